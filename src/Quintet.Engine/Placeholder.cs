@@ -1,0 +1,1 @@
+namespace Quintet.Engine; public static class Placeholder { }

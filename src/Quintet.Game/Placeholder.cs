@@ -1,0 +1,1 @@
+namespace Quintet.Game; public static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Quintet.RaylibBackend; public static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Quintet.Engine.Tests; public class Smoke { [Fact] public void Builds() => Assert.True(true); }

@@ -1,0 +1,27 @@
+namespace Quintet.Levels;
+
+/// <summary>Offline generator and validator of the shipped level files.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: Quintet.Levels <cw|cg> <generate|validate> [options]");
+            return 2;
+        }
+        var rest = args[1..];
+        return args[0] switch
+        {
+            "cw" => CodewordCommand.Run(rest),
+            "cg" => CryptogramCommand.Run(rest),
+            _ => Usage(),
+        };
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("unknown game; use cw or cg");
+        return 2;
+    }
+}
