@@ -1,0 +1,120 @@
+namespace Quintet.Engine;
+
+public enum DrawKind : byte { Rect, RoundRect, Circle, Line, Text }
+
+public enum HAlign : byte { Left, Center, Right }
+public enum VAlign : byte { Top, Middle, Bottom }
+public enum FontStyle : byte { Regular, Bold }
+
+/// <summary>
+/// One thing to draw, in logical screen pixels with y downward from the top-left corner.
+/// Rect kinds use X, Y, W, H; a circle its centre (X, Y) and radius W; a line runs from (X, Y) to
+/// (X2, Y2) with width W; text fills the box (X, Y, W, H) with its alignment.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public float X, Y, W, H, X2, Y2;
+    public float Roundness;
+    public float Outline;
+    public Rgba Color;
+    public Rgba OutlineColor;
+    public string? Text;
+    public RichText? Rich;
+    public float FontSize;
+    public FontStyle Style;
+    public HAlign HAlign;
+    public VAlign VAlign;
+    public bool Wrap;
+    internal long SortKey;
+}
+
+/// <summary>
+/// The frame's draw list, sorted back to front. It keeps its storage from frame to frame, so a
+/// steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+    private int _count;
+
+    public int Count => _count;
+    public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, _count);
+
+    public void Clear() => _count = 0;
+
+    internal ref DrawCommand Add(long sortKey)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var c = ref _items[_count++];
+        c = default;
+        c.SortKey = sortKey;
+        return ref c;
+    }
+
+    internal void Sort() => _items.AsSpan(0, _count).Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
+
+    /// <summary>Texts drawn this frame, in draw order (for tests).</summary>
+    public IEnumerable<string> Texts()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var c = _items[i];
+            if (c.Kind == DrawKind.Text) yield return c.Rich?.Plain ?? c.Text ?? "";
+        }
+    }
+}
+
+/// <summary>Text split into coloured runs, from tags like &lt;color=#RRGGBB&gt;…&lt;/color&gt;.</summary>
+public sealed class RichText
+{
+    public readonly record struct Run(string Text, Rgba? Color);
+
+    public IReadOnlyList<Run> Runs { get; }
+    public string Plain { get; }
+
+    private RichText(List<Run> runs)
+    {
+        Runs = runs;
+        Plain = string.Concat(runs.Select(r => r.Text));
+    }
+
+    /// <summary>Parses colour tags; returns none when the text has no tag.</summary>
+    public static RichText? Parse(string text)
+    {
+        if (!text.Contains("<color", StringComparison.OrdinalIgnoreCase)) return null;
+        var runs = new List<Run>();
+        var stack = new Stack<Rgba>();
+        var i = 0;
+        var start = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<')
+            {
+                var close = text.IndexOf('>', i);
+                if (close > i)
+                {
+                    var tag = text.AsSpan(i + 1, close - i - 1);
+                    var isOpen = tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Rgba.TryParseHex(tag[6..].Trim('"'), out var col);
+                    var isClose = tag.Equals("/color", StringComparison.OrdinalIgnoreCase);
+                    if (isOpen || isClose)
+                    {
+                        if (i > start) runs.Add(new Run(text[start..i], stack.Count > 0 ? stack.Peek() : null));
+                        if (isOpen)
+                        {
+                            Rgba.TryParseHex(tag[6..].Trim('"'), out col);
+                            stack.Push(col);
+                        }
+                        else if (stack.Count > 0) stack.Pop();
+                        i = close + 1;
+                        start = i;
+                        continue;
+                    }
+                }
+            }
+            i++;
+        }
+        if (start < text.Length) runs.Add(new Run(text[start..], stack.Count > 0 ? stack.Peek() : null));
+        return new RichText(runs);
+    }
+}

@@ -1,1 +1,0 @@
-namespace Quintet.Engine; public static class Placeholder { }

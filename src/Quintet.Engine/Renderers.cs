@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Quintet.Engine;
+
+public enum SpriteShape : byte { Rect, RoundRect, Circle }
+
+/// <summary>
+/// What a sprite looks like: a shape of a size in pixels (100 pixels make one world unit at scale 1),
+/// with an optional outline.
+/// </summary>
+public sealed record Sprite(SpriteShape Shape, float PixelWidth, float PixelHeight, float Roundness = 0f, float Outline = 0f)
+{
+    public Rgba OutlineColor { get; init; } = Rgba.Black;
+    public const float PixelsPerUnit = 100f;
+}
+
+/// <summary>Base of the components that put something into the frame's draw list.</summary>
+public abstract class Renderer : Component
+{
+    public int SortingOrder;
+    public bool Visible = true;
+
+    protected internal override void OnEnable() => GameObject.Runtime.Renderers.Add(this);
+    protected internal override void OnDisable() => GameObject.Runtime.Renderers.Remove(this);
+
+    internal abstract void Emit(Runtime rt, DrawList list, long baseKey);
+}
+
+/// <summary>A sprite drawn at its object's world position, scaled by its world scale.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite Sprite = new(SpriteShape.Rect, 100, 100);
+    public Rgba Color = Rgba.White;
+
+    /// <summary>Size on screen in world units.</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var s = GameObject.WorldScale;
+            return new Vector2(Sprite.PixelWidth / Sprite.PixelsPerUnit * s.X, Sprite.PixelHeight / Sprite.PixelsPerUnit * s.Y);
+        }
+    }
+
+    internal override void Emit(Runtime rt, DrawList list, long baseKey)
+    {
+        var cam = rt.Camera;
+        var centre = cam.WorldToScreen(GameObject.WorldPosition);
+        var size = WorldSize;
+        var w = cam.UnitsToPixels(size.X);
+        var h = cam.UnitsToPixels(size.Y);
+        ref var c = ref list.Add(baseKey);
+        c.Kind = Sprite.Shape switch { SpriteShape.Circle => DrawKind.Circle, SpriteShape.RoundRect => DrawKind.RoundRect, _ => DrawKind.Rect };
+        c.Color = Color;
+        c.Roundness = Sprite.Roundness;
+        c.Outline = Sprite.Outline * (w / Math.Max(1f, Sprite.PixelWidth));
+        c.OutlineColor = Sprite.OutlineColor;
+        if (c.Kind == DrawKind.Circle)
+        {
+            c.X = centre.X;
+            c.Y = rt.ScreenHeight - centre.Y;
+            c.W = w * 0.5f;
+        }
+        else
+        {
+            c.X = centre.X - w * 0.5f;
+            c.Y = rt.ScreenHeight - centre.Y - h * 0.5f;
+            c.W = w;
+            c.H = h;
+        }
+    }
+}
+
+/// <summary>Text in the world, centred on its object unless aligned otherwise; colour tags are honoured.</summary>
+public sealed class TextLabel : Renderer
+{
+    private string _text = "";
+    private RichText? _rich;
+
+    /// <summary>Font size in pixels at scale 1 (100 pixels per world unit).</summary>
+    public float FontSize = 40f;
+    public Rgba Color = Rgba.Black;
+    public FontStyle Style = FontStyle.Bold;
+    public HAlign HAlign = HAlign.Center;
+    public VAlign VAlign = VAlign.Middle;
+    /// <summary>Box the text is aligned in, in pixels at scale 1, centred on the object.</summary>
+    public Vector2 BoxSize = new(100, 100);
+    /// <summary>Offset of the box centre from the object, in pixels at scale 1.</summary>
+    public Vector2 Offset;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            if (ReferenceEquals(_text, value) || _text == value) return;
+            _text = value ?? "";
+            _rich = RichText.Parse(_text);
+        }
+    }
+
+    internal override void Emit(Runtime rt, DrawList list, long baseKey)
+    {
+        if (_text.Length == 0) return;
+        var cam = rt.Camera;
+        var s = GameObject.WorldScale;
+        var pos = GameObject.WorldPosition + new Vector3(Offset.X * s.X, Offset.Y * s.Y, 0) / Sprite.PixelsPerUnit;
+        var centre = cam.WorldToScreen(pos);
+        var w = cam.UnitsToPixels(BoxSize.X * s.X / Sprite.PixelsPerUnit);
+        var h = cam.UnitsToPixels(BoxSize.Y * s.Y / Sprite.PixelsPerUnit);
+        ref var c = ref list.Add(baseKey);
+        c.Kind = DrawKind.Text;
+        c.X = centre.X - w * 0.5f;
+        c.Y = rt.ScreenHeight - centre.Y - h * 0.5f;
+        c.W = w;
+        c.H = h;
+        c.Text = _text;
+        c.Rich = _rich;
+        c.FontSize = cam.UnitsToPixels(FontSize * s.Y / Sprite.PixelsPerUnit);
+        c.Color = Color;
+        c.Style = Style;
+        c.HAlign = HAlign;
+        c.VAlign = VAlign;
+    }
+}
+
+/// <summary>A polyline in world points.</summary>
+public sealed class LineRenderer : Renderer
+{
+    public readonly List<Vector3> Points = new();
+    /// <summary>Width in world units.</summary>
+    public float Width = 0.1f;
+    public Rgba Color = Rgba.Black;
+
+    internal override void Emit(Runtime rt, DrawList list, long baseKey)
+    {
+        var cam = rt.Camera;
+        var w = cam.UnitsToPixels(Width);
+        for (var i = 1; i < Points.Count; i++)
+        {
+            var a = cam.WorldToScreen(Points[i - 1]);
+            var b = cam.WorldToScreen(Points[i]);
+            ref var c = ref list.Add(baseKey);
+            c.Kind = DrawKind.Line;
+            c.X = a.X;
+            c.Y = rt.ScreenHeight - a.Y;
+            c.X2 = b.X;
+            c.Y2 = rt.ScreenHeight - b.Y;
+            c.W = w;
+            c.Color = Color;
+        }
+    }
+}

@@ -1,1 +1,0 @@
-namespace Quintet.Game; public static class Placeholder { }

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Quintet.Engine;
+
+namespace Quintet.Game.Core;
+
+/// <summary>
+/// Shared constants, stored keys, per-game tables and the accessors through which every screen reads
+/// and writes the player's progress.
+/// </summary>
+public static partial class Common
+{
+    public const float TOP_BAR_HEIGHT = 74f;
+    public const float BOT_BAR_HEIGHT = 68f;
+    public const int Z_ORDER = 10;
+
+    public const string KEY_LAST_SCENE = "LAST_SCENE";
+    public const string KEY_NEXT_SCENE = "NEXT_SCENE";
+    public const string KEY_HOME_SCENE = "HOME_SCENE";
+    public const string KEY_CURRENT_SCENE = "CURRENT_SCENE";
+    public const string KEY_REWARD_COUNT = "REWARD_COUNT";
+    public const string KEY_TOTAL_COIN = "TOTAL_COIN";
+    public const string KEY_CURRENT_GAME_ID = "CURRENT_GAME_ID";
+    public const string KEY_CURRENT_PACK = "CURRENT_PACK";
+    public const string KEY_CURR_DATA_DIR = "CURR_DATA_DIR";
+    public const string KEY_COUNT_NEW_GAME = "COUNT_NEW_GAME";
+    public const string KEY_COUNT_SHOW_ALERT = "COUNT_SHOW_ALERT";
+    public const string KEY_CG_HAND_GUESTURE = "CG_HAND_GUESTURE";
+
+    public const int ALERT_SHOW_COUNT = 20;
+    public const int NEW_GAME_COUNT = 10;
+    public const float TIME_SCENE_TRANSITION = 0.3f;
+    public const float TIME_SWITCH = 0.1f;
+    public const int COIN_REWARD = 400;
+    public const int COIN_PER_HINT = 150;
+    public const int COIN_BONUS = 5;
+
+    public static readonly Rgba blackColor = new(0, 0, 0, 255);
+    public static readonly Rgba whiteColor = new(255, 255, 255, 255);
+
+    public static readonly string[] alphabets =
+        Enumerable.Range('a', 26).Select(c => ((char)c).ToString()).ToArray();
+
+    /// <summary>Offset subtracted from the letter codes of the fill-in level files.</summary>
+    public const int LetterNumShift = 10;
+
+    /// <summary>The game's page, opened by the level-complete screen's rate button.</summary>
+    public const string storeURL = "https://quintet-puzzles.example/rate";
+
+    public const int GameCount = 5;
+    public const int PackCount = 5;
+
+    public static readonly string[] gameNames = ["FILL-IN GAME", "CRYPTOGRAM", "CODEWORDS", "KNOT LINES", "NUMBER SEARCH"];
+    public static readonly string[] gameNames_Long = ["FILL-IN GAME", "CRYPTOGRAM", "CODEWORDS", "KNOT LINES", "NUMBER SEARCH"];
+
+    public static readonly int[][] maxLevels =
+    [
+        [252, 252, 252, 252, 252],
+        [324, 324, 324, 324, 324],
+        [252, 252, 252, 252, 252],
+        [200, 200, 200, 200, 200],
+        [200, 200, 200, 200, 200],
+    ];
+
+    public static readonly string[][] packNames =
+    [
+        ["TRIVIA", "EASY", "MEDIUM", "HARD", "EXPERT"],
+        ["TRIVIA", "EASY", "MEDIUM", "HARD", "EXPERT"],
+        ["EASIEST", "EASY", "MEDIUM", "HARD", "HARDEST"],
+        ["TRIVIA", "EASY", "MEDIUM", "HARD", "EXPERT"],
+        ["TRIVIA", "EASY", "MEDIUM", "HARD", "EXPERT"],
+    ];
+
+    public static readonly string[] DirArr = ["Data/FI/", "Data/CG/", "Data/CW/", "Data/KO/", "Data/NS/"];
+
+    public enum GameKind { FI_P = 0, CG = 1, CW_P = 2, KO = 3, NS = 4 }
+
+    public enum AlertAct { MoreCoin = 0, Hint = 1, Guide = 2, CWAlert = 3, CGAlert = 4 }
+
+    /// <summary>Whether a stored game identifier names one of the five games.</summary>
+    public static bool IsValidGame(int game) => game is >= 0 and < GameCount;
+
+    /// <summary>Whether a stored pack index names one of the game's packs.</summary>
+    public static bool IsValidPack(int game, int pack) => IsValidGame(game) && pack >= 0 && pack < packNames[game].Length;
+
+    // ---- stored preferences ----
+
+    private static PrefStore Store => Runtime.Current.Store;
+
+    public static int GetInt(string key) => Store.TryGetInt(key, out var v) ? v : 0;
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static string? GetKeyStr(string key) => Store.GetString(key);
+    public static void SetKeyStr(string key, string value) => Store.SetString(key, value);
+
+    private static string Id(int game) => game.ToString(CultureInfo.InvariantCulture);
+
+    public static string GetKeyCurrLevel(int game, int pack) => Id(game) + "_" + packNames[game][pack];
+    public static int GetCurrLevel(int game, int pack) => GetInt(GetKeyCurrLevel(game, pack));
+    public static string GetKeyPackDoneAll(int game, int pack) => Id(game) + "_" + packNames[game][pack] + "_done_all";
+
+    public static bool IsCurrPackDoneAll(int game, int pack) =>
+        Store.TryGetInt(GetKeyPackDoneAll(game, pack), out var v) && v == 1;
+
+    public static string GetKeyFirstPlayStr(int game) => "FIRST_PLAY_" + Id(game);
+    public static string GetCurrDir(int game, int pack) => DirArr[game] + packNames[game][pack];
+}

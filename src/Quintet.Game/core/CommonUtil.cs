@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quintet.Engine;
+
+namespace Quintet.Game.Core;
+
+/// <summary>Random draws, shuffles, templates, text lines, play-area limits and sound shortcuts.</summary>
+public static partial class Common
+{
+    /// <summary>The app's one random generator; nothing depends on its seed.</summary>
+    public static Random Rng { get; set; } = Random.Shared;
+
+    /// <summary>A uniform draw in [min, max).</summary>
+    public static int RndInt(int min, int max) => Rng.Next(min, max);
+
+    public static void MessAILst(List<int> list, float ratio) => Mess(list, ratio);
+    public static void MessAStrLst(List<string> list, float ratio) => Mess(list, ratio);
+
+    /// <summary>A partial shuffle: count * ratio random swaps (truncated).</summary>
+    private static void Mess<T>(List<T> list, float ratio)
+    {
+        var k = (int)(list.Count * ratio);
+        for (var s = 0; s < k; s++)
+        {
+            var a = RndInt(0, list.Count);
+            var b = RndInt(0, list.Count);
+            (list[a], list[b]) = (list[b], list[a]);
+        }
+    }
+
+    public static List<string> MakeCopyOfAlphabet() => new(alphabets);
+
+    /// <summary>Makes an object from a template at a point, scaled so its sprite is size pixels wide.</summary>
+    public static GameObject InstGO(Template template, Vector2 position, float size, int order)
+    {
+        var go = template.Instantiate(new Vector3(position.X, position.Y, 0));
+        var sr = go.GetComponent<SpriteRenderer>();
+        if (sr is null)
+        {
+            Log.Info($"Template {template.Name} has no sprite");
+            return go;
+        }
+        var w = sr.Sprite.PixelWidth;
+        go.LocalScale = new Vector3(size / w, size / w, 0);
+        sr.SortingOrder = order;
+        return go;
+    }
+
+    public static GameObject InstGOStr(Template template, Vector2 position, float size, string text, int order)
+    {
+        var go = InstGO(template, position, size, order);
+        var label = go.GetComponentInChildren<TextLabel>();
+        if (label is not null) label.Text = text;
+        return go;
+    }
+
+    /// <summary>Splits a text at line feeds, keeping empty pieces, and strips line ends from each.</summary>
+    public static string[] ReadAllLines(string text)
+    {
+        var pieces = text.Split('\n');
+        for (var i = 0; i < pieces.Length; i++) pieces[i] = pieces[i].Replace("\n", "").Replace("\r", "");
+        return pieces;
+    }
+
+    public static float GetBotYInGame() => Screen.Height / 1334f * BOT_BAR_HEIGHT;
+
+    public static float GetTopYExtraInGame(float extra) => Screen.Height - Screen.Height / 1334f * (TOP_BAR_HEIGHT + extra);
+
+    public static void TouchSound() => AudioPlay.Live?.PlayTouchSound();
+    public static void CellTouchSound() => AudioPlay.Live?.PlayCellTouchSound();
+    public static void PlayClick() => AudioPlay.Live?.PlayClick();
+
+    /// <summary>Plays no sound, on purpose.</summary>
+    public static void RightSound() { }
+
+    public static void Rate() => Application.OpenUrl(storeURL);
+}

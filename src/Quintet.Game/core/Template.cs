@@ -1,0 +1,18 @@
+using System.Numerics;
+using Quintet.Engine;
+
+namespace Quintet.Game.Core;
+
+/// <summary>A reusable object design: code that makes one object (with its children) on demand.</summary>
+public sealed class Template(string name, Func<GameObject> make)
+{
+    public string Name { get; } = name;
+
+    /// <summary>Makes a copy at a world point; its components wake once it is complete.</summary>
+    public GameObject Instantiate(Vector3 position)
+    {
+        var go = Runtime.Current.Build(make);
+        go.LocalPosition = position;
+        return go;
+    }
+}

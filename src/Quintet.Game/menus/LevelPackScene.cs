@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Globalization;
+using Quintet.Engine;
+using Quintet.Game.Core;
+
+namespace Quintet.Game.Menus;
+
+/// <summary>One pack entry: its name and the player's progress in it.</summary>
+public sealed class PackDetail : Component
+{
+    public UiText? txtName;
+    public UiText? txtDone;
+}
+
+/// <summary>The level pack list of the fill-in, cryptogram and codeword games.</summary>
+public sealed class LevelPackScene : Component
+{
+    public UiText? txtTitle;
+    public UiButton? btnBack;
+    public List<UiButton> btnLst = new();
+
+    private int currGameId;
+
+    protected override void Awake() => Runtime.Current.Camera.SetUpForScreen();
+
+    protected override void Start()
+    {
+        btnBack?.OnClick.AddListener(OnBack);
+        currGameId = Common.GetInt(Common.KEY_CURRENT_GAME_ID);
+        if (!Common.IsValidGame(currGameId))
+        {
+            // A hand-edited or damaged store: go back to the game list and change nothing stored.
+            Log.Info($"Stored \"{Common.KEY_CURRENT_GAME_ID}\" is {currGameId}, not a game; back to the game list");
+            SceneManager.LoadScene("GameLstScene");
+            return;
+        }
+        if (txtTitle is not null) txtTitle.Text = Common.gameNames_Long[currGameId];
+        var packs = Common.packNames[currGameId];
+        for (var i = 0; i < packs.Length && i < btnLst.Count; i++)
+        {
+            var scr = btnLst[i].GetComponent<PackDetail>();
+            if (scr is null) continue;
+            if (scr.txtName is not null) scr.txtName.Text = packs[i];
+            if (scr.txtDone is not null) scr.txtDone.Text = ProgressText(currGameId, i);
+            var currI = i;
+            btnLst[i].OnClick.AddListener(() => OnPack(currI, scr));
+        }
+    }
+
+    /// <summary>Levels solved in the pack over its level count; a finished pack shows the count twice.</summary>
+    public static string ProgressText(int game, int pack)
+    {
+        var max = Common.maxLevels[game][pack];
+        var done = Common.IsCurrPackDoneAll(game, pack) ? max : Common.GetCurrLevel(game, pack);
+        return done.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void OnBack()
+    {
+        Common.PlayClick();
+        StartRoutine(LoadAfter(Common.TIME_SCENE_TRANSITION, "GameLstScene"));
+    }
+
+    private void OnPack(int currI, PackDetail scr)
+    {
+        Common.PlayClick();
+        if (Common.IsCurrPackDoneAll(currGameId, currI)) return;
+        if (scr.txtName is not null) scr.txtName.Color = Common.blackColor;
+        if (scr.txtDone is not null) scr.txtDone.Color = Common.blackColor;
+        Common.SetKeyStr(Common.KEY_LAST_SCENE, "LevelPackScene");
+        Common.SetKeyStr(Common.KEY_CURR_DATA_DIR, Common.GetCurrDir(currGameId, currI) + "/lst_");
+        StartRoutine(OpenPack(Common.TIME_SCENE_TRANSITION, currI, "GameScene"));
+    }
+
+    private static IEnumerator OpenPack(float _time, int _currPack, string _sceneName)
+    {
+        yield return new WaitSeconds(_time);
+        Common.SetInt(Common.KEY_CURRENT_PACK, _currPack);
+        SceneManager.LoadScene(_sceneName);
+    }
+
+    private static IEnumerator LoadAfter(float _time, string _sceneName)
+    {
+        yield return new WaitSeconds(_time);
+        SceneManager.LoadScene(_sceneName);
+    }
+}

@@ -1,0 +1,44 @@
+using Quintet.Engine;
+using Quintet.Game.Core;
+using Quintet.Game.Menus;
+
+namespace Quintet.Game.Scenes;
+
+/// <summary>The game list: a title and one large button per game.</summary>
+public static class GameListBuilder
+{
+    private static readonly string[] Captions =
+    [
+        "PLACE THE WORDS IN THE GRID",
+        "DECODE THE HIDDEN QUOTE",
+        "CRACK THE NUMBER CODE",
+        "JOIN THE KNOTS OF ONE COLOUR",
+        "FIND THE NUMBERS IN THE GRID",
+    ];
+
+    public static void Build()
+    {
+        Runtime.Current.ClearColor = Theme.Background;
+        float w = Screen.Width, h = Screen.Height;
+        var root = new GameObject("GameLstScene");
+        var list = root.AddComponent<GameLstScene>();
+
+        var canvas = new GameObject("Canvas");
+        UiKit.Text(canvas, "Title", new UiRect(0, h * 0.05f, w, h * 0.07f), "QUINTET", h * 0.058f, Theme.Title, FontStyle.Bold);
+        UiKit.Text(canvas, "Subtitle", new UiRect(0, h * 0.12f, w, h * 0.04f), "CHOOSE A GAME", h * 0.024f, Theme.MutedText, FontStyle.Bold);
+
+        var bw = w * 0.84f;
+        var bh = h * 0.112f;
+        var gap = h * 0.028f;
+        var y = h * 0.2f;
+        for (var i = 0; i < Common.GameCount; i++)
+        {
+            var rect = new UiRect((w - bw) / 2, y + i * (bh + gap), bw, bh);
+            var button = UiKit.Button(canvas, "Btn" + Common.gameNames[i], rect, Theme.GameColors[i], Common.gameNames[i], h * 0.034f, Theme.Title, 0.3f);
+            button.Label!.Rect = new UiRect(0, bh * 0.14f, bw, bh * 0.5f);
+            UiKit.Text(button.GameObject, "Caption", new UiRect(0, bh * 0.58f, bw, bh * 0.3f), Captions[i], h * 0.017f, new Rgba(255, 255, 255, 210), FontStyle.Bold);
+            button.GameObject.AddComponent<GameId>().id = i;
+            list.btnLst.Add(button);
+        }
+    }
+}

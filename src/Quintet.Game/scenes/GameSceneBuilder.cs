@@ -1,0 +1,138 @@
+using Quintet.Engine;
+using Quintet.Game.Core;
+using Quintet.Game.Games.Codeword;
+using Quintet.Game.Games.Cryptogram;
+using Quintet.Game.Games.FillIn;
+using Quintet.Game.Games.Knots;
+using Quintet.Game.Games.NumberSearch;
+
+namespace Quintet.Game.Scenes;
+
+/// <summary>The host scene: the heads-up layer with its panels, the host and the five controllers.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build()
+    {
+        Runtime.Current.ClearColor = Theme.Background;
+        var face = BuildFace();
+        var hostGo = new GameObject("GameScene");
+        var host = hostGo.AddComponent<GameScene>();
+        host.bannerAdAllowed = false;
+        host.controllerLst.Add(Controller<GameSceneFI>(hostGo, "GameSceneFI"));
+        host.controllerLst.Add(Controller<GameSceneCG>(hostGo, "GameSceneCG"));
+        host.controllerLst.Add(Controller<GameSceneCW>(hostGo, "GameSceneCW"));
+        host.controllerLst.Add(Controller<GameSceneKO>(hostGo, "GameSceneKO"));
+        host.controllerLst.Add(Controller<GameSceneNS>(hostGo, "GameSceneNS"));
+        _ = face;
+    }
+
+    private static GameObject Controller<T>(GameObject parent, string name) where T : Component, new()
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<T>();
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Heights of the bars, scaled from the 1334-pixel reference screen.</summary>
+    public static float TopBar => Screen.Height / 1334f * Common.TOP_BAR_HEIGHT;
+    public static float BotBar => Screen.Height / 1334f * Common.BOT_BAR_HEIGHT;
+
+    private static GameFace BuildFace()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var top = TopBar;
+        var bot = BotBar;
+        var canvas = new GameObject("GameFace");
+        var face = canvas.AddComponent<GameFace>();
+
+        // Top bar: back, level header, coins; under it the game and pack and the counter.
+        face.topFrame = UiKit.Panel(canvas, "TopFrame", new UiRect(0, 0, w, top), Theme.BarColor).GameObject;
+        var tf = face.topFrame;
+        var icon = top * 0.72f;
+        face.btnBack = UiKit.RoundButton(tf, "BtnBack", top * 0.62f, top / 2, icon, new Rgba(255, 255, 255, 30), "<", Theme.Title);
+        face.txtLevel = UiKit.Text(tf, "TxtLevel", new UiRect(w * 0.25f, 0, w * 0.5f, top), "", top * 0.46f, Theme.Title, FontStyle.Bold);
+        face.txtSlide = UiKit.Text(tf, "TxtSlide", new UiRect(w * 0.2f, 0, w * 0.6f, top), "", top * 0.46f, Theme.Gold, FontStyle.Bold);
+        face.txtSlide.GameObject.SetActive(false);
+
+        var pillW = w * 0.24f;
+        var pill = UiKit.Panel(tf, "BtnMoreCoin", new UiRect(w - pillW - top * 0.25f, top * 0.16f, pillW, top * 0.68f), new Rgba(255, 255, 255, 28), 1f);
+        face.btnMoreCoin = pill.GameObject.AddComponent<UiButton>();
+        var coin = UiKit.Panel(pill.GameObject, "Coin", new UiRect(top * 0.1f, top * 0.1f, top * 0.48f, top * 0.48f), Theme.Gold);
+        coin.Shape = SpriteShape.Circle;
+        coin.RaycastTarget = false;
+        UiKit.Text(coin.GameObject, "Mark", new UiRect(0, 0, top * 0.48f, top * 0.48f), "C", top * 0.3f, new Rgba(120, 80, 10), FontStyle.Bold);
+        face.txtTotalCoin = UiKit.Text(pill.GameObject, "TxtTotalCoin", new UiRect(top * 0.62f, 0, pillW - top * 0.75f, top * 0.68f), "0", top * 0.36f, Theme.Title, FontStyle.Bold, HAlign.Right);
+
+        var band = top * 0.8f;
+        face.txtDetail = UiKit.Text(canvas, "TxtDetail", new UiRect(0, top, w, band), "", band * 0.42f, Theme.MutedText, FontStyle.Bold);
+        face.txtCount = UiKit.Text(canvas, "TxtCount", new UiRect(w * 0.7f, top, w * 0.26f, band), "", band * 0.5f, Theme.Gold, FontStyle.Bold, HAlign.Right);
+
+        // Bottom bar: hint, help or clear, settings.
+        face.botFrame = UiKit.Panel(canvas, "BotFrame", new UiRect(0, h - bot, w, bot), Theme.BarColor).GameObject;
+        var bf = face.botFrame;
+        var bw = w * 0.27f;
+        var bh = bot * 0.7f;
+        var by = (bot - bh) / 2;
+        var label = bh * 0.46f;
+        var buttonColour = new Rgba(255, 255, 255, 34);
+        face.btnHint = UiKit.Button(bf, "BtnHint", new UiRect(w * 0.05f, by, bw, bh), Theme.Gold, "HINT", label, Theme.BarColor, 1f);
+        face.btnHelp = UiKit.Button(bf, "BtnHelp", new UiRect((w - bw) / 2, by, bw, bh), buttonColour, "HELP", label, Theme.Title, 1f);
+        face.btnClear = UiKit.Button(bf, "BtnClear", new UiRect((w - bw) / 2, by, bw, bh), buttonColour, "CLEAR", label, Theme.Title, 1f);
+        face.btnClear.GameObject.SetActive(false);
+        face.btnHelp.GameObject.SetActive(false);
+        face.btnSetting = UiKit.Button(bf, "BtnSetting", new UiRect(w * 0.95f - bw, by, bw, bh), buttonColour, "MENU", label, Theme.Title, 1f);
+        face.btnReset = UiKit.Button(bf, "BtnReset", new UiRect(0, 0, 1, 1), buttonColour, "", 1, Theme.Title);
+        face.btnReset.GameObject.SetActive(false);
+
+        // Panels of the games and of the host, hidden until someone shows them.
+        face.optFrame = Hidden(canvas, "OptFrame");
+        face.nsGuideImg = Hidden(canvas, "NsGuideImg");
+        face.canvasCG = Hidden(canvas, "CanvasCG");
+        face.canvasCG_GuideHandGuesture = Hidden(canvas, "CanvasCG_GuideHandGuesture");
+        face.canvasSetting = Hidden(canvas, "CanvasSetting");
+        face.btnHGuide = UiKit.Button(canvas, "BtnHGuide", new UiRect(0, 0, 1, 1), buttonColour, "", 1, Theme.Title);
+        face.btnHGuide.GameObject.SetActive(false);
+        face.canvasAlert = Hidden(canvas, "CanvasAlert");
+        face.canvasSS = BuildSuccess(canvas);
+        return face;
+    }
+
+    private static GameObject Hidden(GameObject parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A full-screen veil that keeps the pointer off what lies under a panel.</summary>
+    public static UiImage Veil(GameObject parent, string name, int order)
+    {
+        var veil = UiKit.Panel(parent, name, new UiRect(0, 0, Screen.Width, Screen.Height), Theme.Dim);
+        veil.SortingOrder = order;
+        return veil;
+    }
+
+    private static GameObject BuildSuccess(GameObject parent)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var veil = Veil(parent, "CanvasSS", 200);
+        var go = veil.GameObject;
+        var ss = go.AddComponent<Success>();
+        var cw = w * 0.84f;
+        var ch = h * 0.5f;
+        var card = UiKit.Panel(go, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.12f).GameObject;
+        ss.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.07f, cw, ch * 0.12f), "", h * 0.038f, Theme.CardText, FontStyle.Bold);
+        UiKit.Text(card, "TxtWell", new UiRect(0, ch * 0.2f, cw, ch * 0.08f), "WELL DONE!", h * 0.024f, Theme.GameColors[3], FontStyle.Bold);
+        ss.txtCoinNum = UiKit.Text(card, "TxtCoinNum", new UiRect(0, ch * 0.3f, cw, ch * 0.1f), "+" + Common.COIN_BONUS + " COINS", h * 0.026f, new Rgba(190, 130, 20), FontStyle.Bold);
+        ss.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.42f, cw * 0.84f, ch * 0.2f), "", h * 0.022f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
+        var bw = cw * 0.27f;
+        var bh = ch * 0.14f;
+        var by = ch * 0.76f;
+        ss.btnHome = UiKit.Button(card, "BtnHome", new UiRect(cw * 0.06f, by, bw, bh), new Rgba(210, 216, 228), "HOME", bh * 0.36f, Theme.CardText, 1f);
+        ss.btnRate = UiKit.Button(card, "BtnRate", new UiRect((cw - bw) / 2, by, bw, bh), new Rgba(210, 216, 228), "RATE", bh * 0.36f, Theme.CardText, 1f);
+        ss.btnNext = UiKit.Button(card, "BtnNext", new UiRect(cw * 0.94f - bw, by, bw, bh), Theme.GameColors[3], "NEXT", bh * 0.36f, Theme.Title, 1f);
+        go.SetActive(false);
+        return go;
+    }
+}

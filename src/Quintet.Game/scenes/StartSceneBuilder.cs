@@ -1,0 +1,50 @@
+using Quintet.Engine;
+using Quintet.Game.Core;
+using Quintet.Game.Menus;
+
+namespace Quintet.Game.Scenes;
+
+/// <summary>The first scene: the title, a filling bar, and the objects that live for the whole run.</summary>
+public static class StartSceneBuilder
+{
+    private static readonly string[] TileLetters = ["F", "C", "W", "K", "N"];
+
+    public static void Build()
+    {
+        Runtime.Current.ClearColor = Theme.Background;
+        MakeSoundPlayer();
+        float w = Screen.Width, h = Screen.Height;
+
+        var root = new GameObject("StartScene");
+        var start = root.AddComponent<StartScene>();
+
+        var canvas = new GameObject("Canvas");
+        UiKit.Text(canvas, "Title", new UiRect(0, h * 0.24f, w, h * 0.1f), "QUINTET", h * 0.085f, Theme.Title, FontStyle.Bold);
+        UiKit.Text(canvas, "Subtitle", new UiRect(0, h * 0.34f, w, h * 0.04f), "FIVE PUZZLE GAMES", h * 0.026f, Theme.MutedText, FontStyle.Bold);
+
+        var tile = w * 0.13f;
+        var gap = w * 0.03f;
+        var x0 = (w - (5 * tile + 4 * gap)) / 2;
+        for (var i = 0; i < 5; i++)
+        {
+            var t = UiKit.Panel(canvas, "Tile" + i, new UiRect(x0 + i * (tile + gap), h * 0.45f, tile, tile), Theme.GameColors[i], 0.3f, catchesPointer: false);
+            UiKit.Text(t.GameObject, "Letter", new UiRect(0, 0, tile, tile), TileLetters[i], tile * 0.55f, Theme.Title, FontStyle.Bold);
+        }
+
+        var barW = w * 0.5f;
+        var barH = h * 0.008f;
+        UiKit.Panel(canvas, "ProgressTrack", new UiRect((w - barW) / 2, h * 0.74f, barW, barH), new Rgba(255, 255, 255, 40), 1f, catchesPointer: false);
+        start.progressFill = UiKit.Panel(canvas, "ProgressFill", new UiRect((w - barW) / 2, h * 0.74f, barW, barH), Theme.Gold, 1f, catchesPointer: false);
+    }
+
+    /// <summary>The sound player, made once and kept across every scene.</summary>
+    private static void MakeSoundPlayer()
+    {
+        var go = new GameObject("AudioPlay");
+        go.AddComponent<AudioSource>();
+        var player = go.AddComponent<AudioPlay>();
+        player.clickClip = new AudioClip("click");
+        player.touchClip = new AudioClip("touch");
+        player.cellTouchClip = new AudioClip("celltouch");
+    }
+}

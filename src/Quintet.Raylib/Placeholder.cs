@@ -1,1 +1,0 @@
-namespace Quintet.RaylibBackend; public static class Placeholder { }

@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quintet.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quintet.RaylibBackend;
+
+/// <summary>
+/// The native window. The game sees one logical screen size for the whole run (the window's first
+/// size); a resized window shows the same picture scaled to fit, letterboxed, with pointer positions
+/// mapped back and text drawn at the scaled size so it stays sharp.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend, IDisposable
+{
+    private readonly Action<string> _log;
+    private readonly FontCache _fonts;
+    private readonly Sounds _sounds;
+    private float _scale = 1f;
+    private Vector2 _offset;
+
+    public int ScreenWidth { get; }
+    public int ScreenHeight { get; }
+    public float Dpi { get; }
+    public double Now => Raylib.GetTime();
+
+    public RaylibBackend(string title, string dataRoot, Action<string> log, (int W, int H)? logicalSize = null)
+    {
+        _log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(360, 640, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Math.Max(480, Raylib.GetMonitorHeight(monitor));
+        var (w, h) = logicalSize ?? WindowSizeFor(monitorHeight);
+        ScreenWidth = w;
+        ScreenHeight = h;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowMinSize(180, 320);
+        var mw = Raylib.GetMonitorWidth(monitor);
+        if (mw > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (monitorHeight - h) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var mm = Raylib.GetMonitorPhysicalHeight(monitor);
+        Dpi = mm > 0 ? monitorHeight / (mm / 25.4f) : 96f;
+        if (Dpi < 50 || Dpi > 600) Dpi = 96f;
+        _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi:0} dpi");
+        _fonts = new FontCache(log);
+        _sounds = new Sounds(Path.Combine(dataRoot, "Data", "Sounds"), log);
+    }
+
+    /// <summary>Portrait 9:16 at about 85% of the monitor's height.</summary>
+    public static (int W, int H) WindowSizeFor(int monitorHeight)
+    {
+        var h = (int)MathF.Round(monitorHeight * 0.85f);
+        var w = (int)MathF.Round(h * 9f / 16f);
+        return (w, h);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public void PollInput(ref RawInput input)
+    {
+        UpdateFit();
+        var m = Raylib.GetMousePosition();
+        input.PointerX = (m.X - _offset.X) / _scale;
+        input.PointerY = (m.Y - _offset.Y) / _scale;
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        input.PointerInside = Raylib.IsCursorOnScreen();
+    }
+
+    private void UpdateFit()
+    {
+        var ww = (float)Raylib.GetScreenWidth();
+        var wh = (float)Raylib.GetScreenHeight();
+        _scale = MathF.Max(0.01f, MathF.Min(ww / ScreenWidth, wh / ScreenHeight));
+        _offset = new Vector2((ww - ScreenWidth * _scale) * 0.5f, (wh - ScreenHeight * _scale) * 0.5f);
+    }
+
+    public void PlaySound(string clip) => _sounds.Play(clip);
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps);
+
+    public bool OpenUrl(string url)
+    {
+        try
+        {
+            var psi = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+            return p is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log($"Opening {url} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Draws one frame's draw list.</summary>
+    public void Render(DrawList list, Rgba background)
+    {
+        UpdateFit();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor(18, 20, 28, 255));
+        var s = _scale;
+        Raylib.DrawRectangleRec(new Rectangle(_offset.X, _offset.Y, ScreenWidth * s, ScreenHeight * s), C(background));
+        Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)MathF.Ceiling(ScreenWidth * s), (int)MathF.Ceiling(ScreenHeight * s));
+        foreach (ref readonly var c in list.Items) Draw(in c);
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        var s = _scale;
+        var ox = _offset.X;
+        var oy = _offset.Y;
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+            {
+                var r = new Rectangle(ox + c.X * s, oy + c.Y * s, c.W * s, c.H * s);
+                if (c.Color.A > 0) Raylib.DrawRectangleRec(r, C(c.Color));
+                if (c.Outline > 0) Raylib.DrawRectangleLinesEx(r, c.Outline * s, C(c.OutlineColor));
+                break;
+            }
+            case DrawKind.RoundRect:
+            {
+                var r = new Rectangle(ox + c.X * s, oy + c.Y * s, c.W * s, c.H * s);
+                var seg = Math.Clamp((int)(MathF.Min(r.Width, r.Height) * c.Roundness / 4), 4, 16);
+                if (c.Color.A > 0) Raylib.DrawRectangleRounded(r, c.Roundness, seg, C(c.Color));
+                if (c.Outline > 0) Raylib.DrawRectangleRoundedLinesEx(r, c.Roundness, seg, c.Outline * s, C(c.OutlineColor));
+                break;
+            }
+            case DrawKind.Circle:
+            {
+                var centre = new Vector2(ox + c.X * s, oy + c.Y * s);
+                var radius = c.W * s;
+                if (c.Color.A > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, Math.Clamp((int)radius, 16, 64), C(c.Color));
+                if (c.Outline > 0) Raylib.DrawRing(centre, radius - c.Outline * s, radius, 0, 360, Math.Clamp((int)radius, 16, 64), C(c.OutlineColor));
+                break;
+            }
+            case DrawKind.Line:
+            {
+                var a = new Vector2(ox + c.X * s, oy + c.Y * s);
+                var b = new Vector2(ox + c.X2 * s, oy + c.Y2 * s);
+                var w = c.W * s;
+                Raylib.DrawLineEx(a, b, w, C(c.Color));
+                Raylib.DrawCircleV(a, w * 0.5f, C(c.Color));
+                Raylib.DrawCircleV(b, w * 0.5f, C(c.Color));
+                break;
+            }
+            case DrawKind.Text:
+                DrawText(in c);
+                break;
+        }
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        var s = _scale;
+        var size = Math.Max(6, (int)MathF.Round(c.FontSize * s));
+        var font = _fonts.Get(c.Style, size);
+        var box = new Rectangle(_offset.X + c.X * s, _offset.Y + c.Y * s, c.W * s, c.H * s);
+        var spacing = 0f;
+        if (c.Rich is { } rich)
+        {
+            float total = 0;
+            foreach (var run in rich.Runs) total += Measure(font, run.Text, size, spacing).X;
+            var pos = Align(box, total, size, c.HAlign, c.VAlign, 1);
+            foreach (var run in rich.Runs)
+            {
+                var bytes = Utf8Cache.Get(run.Text);
+                fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, spacing, C(run.Color ?? c.Color));
+                pos.X += Measure(font, run.Text, size, spacing).X;
+            }
+            return;
+        }
+        var text = c.Text ?? "";
+        var lines = c.Wrap ? Wrapper.Lines(text, box.Width, t => Measure(font, t, size, spacing).X, size) : Wrapper.Single(text);
+        var lineHeight = size * 1.18f;
+        var blockH = lineHeight * (lines.Length - 1) + size;
+        var y0 = c.VAlign switch
+        {
+            VAlign.Top => box.Y,
+            VAlign.Bottom => box.Y + box.Height - blockH,
+            _ => box.Y + (box.Height - blockH) * 0.5f,
+        };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var width = Measure(font, line, size, spacing).X;
+            var x = c.HAlign switch
+            {
+                HAlign.Left => box.X,
+                HAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) * 0.5f,
+            };
+            var bytes = Utf8Cache.Get(line);
+            fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y0 + i * lineHeight)), size, spacing, C(c.Color));
+        }
+    }
+
+    private static Vector2 Align(Rectangle box, float width, float size, HAlign h, VAlign v, int lines)
+    {
+        var x = h switch { HAlign.Left => box.X, HAlign.Right => box.X + box.Width - width, _ => box.X + (box.Width - width) * 0.5f };
+        var y = v switch { VAlign.Top => box.Y, VAlign.Bottom => box.Y + box.Height - size, _ => box.Y + (box.Height - size) * 0.5f };
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+
+    private static Vector2 Measure(Font font, string text, float size, float spacing)
+    {
+        var bytes = Utf8Cache.Get(text);
+        fixed (byte* p = bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+    }
+
+    private static RColor C(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _sounds.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}
