@@ -60,6 +60,21 @@ public sealed class Runtime : IDisposable
     public float Dpi => _backend.Dpi;
     public int ObjectCount => _objects.Count;
 
+    /// <summary>The live components of a type, in creation order (for tests and tools).</summary>
+    public IEnumerable<T> FindComponents<T>() where T : Component
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsLive) yield return t;
+    }
+
+    /// <summary>A live object by name, the first made.</summary>
+    public GameObject? FindObject(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.Destroyed && o.Name == name) return o;
+        return null;
+    }
+
     public Runtime(IBackend backend, SceneRegistry scenes, PrefStore store, Logger logger, string? dataRoot = null)
     {
         _backend = backend;

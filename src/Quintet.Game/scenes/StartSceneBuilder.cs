@@ -38,7 +38,7 @@ public static class StartSceneBuilder
     }
 
     /// <summary>The sound player, made once and kept across every scene.</summary>
-    private static void MakeSoundPlayer()
+    public static void MakeSoundPlayer()
     {
         var go = new GameObject("AudioPlay");
         go.AddComponent<AudioSource>();

@@ -1,0 +1,164 @@
+using System.Text.Json;
+using Quintet.Engine;
+using Quintet.Game.Ads;
+using Quintet.Game.Core;
+using Quintet.Game.Games.Codeword;
+using Quintet.Game.Games.Cryptogram;
+using Quintet.Game.Tests.Harness;
+
+namespace Quintet.Game.Tests.Core;
+
+public class HostTests
+{
+    private static GameHarness Host(Action<PrefStore> seed)
+    {
+        var h = new GameHarness(seed: seed);
+        h.Start("GameScene");
+        h.Frame();
+        return h;
+    }
+
+    [Theory]
+    [InlineData(1, 3, 11, "LEVEL 12", "CRYPTOGRAM - HARD")]
+    [InlineData(2, 0, 0, "LEVEL 1", "CODEWORDS - EASIEST")]
+    [InlineData(0, 4, 251, "LEVEL 252", "FILL-IN GAME - EXPERT")]
+    public void The_header_shows_the_level_from_one_and_the_game_and_pack(int game, int pack, int level, string txtLevel, string txtDetail)
+    {
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, game);
+            s.SetInt(Common.KEY_CURRENT_PACK, pack);
+            s.SetInt(Common.GetKeyCurrLevel(game, pack), level);
+            s.SetInt(Common.KEY_TOTAL_COIN, 1234);
+        });
+        var face = GameFace.Live!;
+        Assert.Equal(txtLevel, face.txtLevel!.Text);
+        Assert.Equal(txtDetail, face.txtDetail!.Text);
+        Assert.Equal("1234", face.txtTotalCoin!.Text);
+        Assert.True(face.btnHelp!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_knots_and_number_search_headers_read_their_own_progress()
+    {
+        using (var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 3);
+            s.SetString("KO_DES_STR", "7x7");
+            s.SetInt("KO_CURR_PACK", 2);
+            s.SetInt("7x7_PACK_2", 4);
+        }))
+        {
+            Assert.Equal("LEVEL 5", GameFace.Live!.txtLevel!.Text);
+            Assert.Equal("7x7 P3", GameFace.Live!.txtDetail!.Text);
+        }
+        using (var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 4);
+            s.SetInt("NS_CURR_LEVEL", 41);
+        }))
+        {
+            Assert.Equal("LEVEL 42", GameFace.Live!.txtLevel!.Text);
+            Assert.Equal("NUMBER SEARCH", GameFace.Live!.txtDetail!.Text);
+        }
+    }
+
+    [Fact]
+    public void The_host_wakes_only_the_chosen_controller()
+    {
+        using var h = Host(s => s.SetInt(Common.KEY_CURRENT_GAME_ID, 1));
+        var host = GameScene.Live!;
+        Assert.Equal([false, true, false, false, false], host.controllerLst.Select(c => c.ActiveSelf));
+        Assert.NotNull(GameSceneCG.Live);
+        Assert.Null(GameSceneCW.Live);
+        Assert.Equal(60, h.Backend.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Every_tenth_level_start_counted_across_runs_asks_for_an_interstitial_after_a_second()
+    {
+        using var h = Host(s => s.SetInt(Common.KEY_COUNT_NEW_GAME, 8));
+        Assert.Equal(9, Common.GetInt(Common.KEY_COUNT_NEW_GAME));
+        h.Run(1.5);
+        Assert.False(h.Logged("Show Ads."));
+
+        h.Runtime.LoadScene("GameScene");
+        h.Frames(2);
+        Assert.Equal(0, Common.GetInt(Common.KEY_COUNT_NEW_GAME));
+        h.Run(0.9);
+        Assert.False(h.Logged("Show Ads."));
+        h.Run(0.2);
+        Assert.True(h.Logged("Show Ads."));
+    }
+
+    [Fact]
+    public void The_first_play_of_a_game_switches_touches_off_and_stores_its_flag_once()
+    {
+        using var h = Host(s => s.SetInt(Common.KEY_CURRENT_GAME_ID, 2));
+        Assert.Equal(1, Common.GetInt("FIRST_PLAY_2"));
+        Assert.Equal(0, Common.GetInt("FIRST_PLAY_1"));
+
+        h.Runtime.LoadScene("GameScene");
+        h.Frames(2);
+        Assert.True(GameScene.GetTouchAllowedState());
+    }
+
+    [Fact]
+    public void A_level_start_appends_the_analytics_event_beside_the_store()
+    {
+        using var h = new GameHarness(seed: s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetInt(Common.KEY_CURRENT_PACK, 1);
+            s.SetInt("2_EASY", 6);
+        });
+        Analytics.SetAnalyticsCollectionEnabled(true);
+        h.Start("GameScene");
+        h.Frame();
+        var line = File.ReadAllLines(Path.Combine(h.Folder, Analytics.FileName)).Single();
+        using var doc = JsonDocument.Parse(line);
+        Assert.Equal("level_up", doc.RootElement.GetProperty("event").GetString());
+        Assert.Equal("CODEWORDS", doc.RootElement.GetProperty("item_name").GetString());
+        Assert.Equal("EASY", doc.RootElement.GetProperty("level_name").GetString());
+        Assert.Equal(7, doc.RootElement.GetProperty("level").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(9, 0, 0)]
+    [InlineData(-3, 0, 0)]
+    [InlineData(2, -1, 0)]
+    [InlineData(1, 5, 0)]
+    [InlineData(2, 1, 252)]
+    [InlineData(0, 0, -2)]
+    public void A_stored_choice_outside_the_tables_sends_the_player_to_the_game_list_and_changes_nothing(int game, int pack, int level)
+    {
+        using var h = new GameHarness(seed: s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, game);
+            s.SetInt(Common.KEY_CURRENT_PACK, pack);
+            if (Common.IsValidPack(game, pack)) s.SetInt(Common.GetKeyCurrLevel(game, pack), level);
+        });
+        var before = File.ReadAllText(Path.Combine(h.Folder, PrefStore.FileName));
+        h.Start("GameScene");
+        h.Frames(3);
+        Assert.Equal("GameLstScene", h.Scene);
+        Assert.True(h.Logged("back to the game list"));
+        Assert.Equal(before, File.ReadAllText(Path.Combine(h.Folder, PrefStore.FileName)));
+    }
+
+    [Fact]
+    public void Loading_the_host_again_registers_the_new_heads_up_layer()
+    {
+        using var h = Host(s => s.SetInt(Common.KEY_CURRENT_GAME_ID, 2));
+        var first = GameFace.Live;
+        h.Runtime.LoadScene("GameScene");
+        h.Frames(2);
+        Assert.NotNull(GameFace.Live);
+        Assert.NotSame(first, GameFace.Live);
+        Assert.False(first!.IsLive);
+
+        var second = h.Runtime.Build(() => new GameObject("AnotherFace").AddComponent<GameFace>());
+        Assert.False(second.IsLive);
+        Assert.True(GameFace.Live!.IsLive);
+    }
+}

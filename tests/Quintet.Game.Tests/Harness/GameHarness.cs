@@ -1,0 +1,103 @@
+using Quintet.Engine;
+using Quintet.Game.Scenes;
+
+namespace Quintet.Game.Tests.Harness;
+
+/// <summary>
+/// The whole app on the headless backend: a temporary store, the real scenes, a scripted clock and a
+/// scripted pointer, so a test plays the screens as a player would.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "quintet-test-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessBackend Backend;
+    public readonly Logger Logger;
+    public readonly PrefStore Store;
+    public readonly Runtime Runtime;
+
+    public GameHarness(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null)
+    {
+        Directory.CreateDirectory(Folder);
+        Logger = new Logger(null, echoToStderr: false);
+        Store = new PrefStore(Folder, Logger.Write);
+        seed?.Invoke(Store);
+        Backend = new HeadlessBackend(width, height);
+        Runtime = new Runtime(Backend, GameScenes.Registry(), Store, Logger, dataRoot ?? AppContext.BaseDirectory);
+        ResetStatics();
+    }
+
+    /// <summary>Single instances of a previous test's run must not leak into this one.</summary>
+    private static void ResetStatics()
+    {
+        Quintet.Game.Core.AudioPlay.Inst = null;
+        Quintet.Game.Core.GameScene.Inst = null;
+        Quintet.Game.Core.GameFace.Inst = null;
+        Quintet.Game.Menus.GameLstScene.Inst = null;
+        Quintet.Game.Games.FillIn.GameSceneFI.Inst = null;
+        Quintet.Game.Games.Cryptogram.GameSceneCG.Inst = null;
+        Quintet.Game.Games.Codeword.GameSceneCW.Inst = null;
+        Quintet.Game.Games.Knots.GameSceneKO.Inst = null;
+        Quintet.Game.Games.NumberSearch.GameSceneNS.Inst = null;
+        Quintet.Game.Ads.Analytics.SetAnalyticsCollectionEnabled(false);
+    }
+
+    /// <summary>Opens a scene directly; the objects that the start scene makes for the whole run come first.</summary>
+    public void Start(string scene)
+    {
+        if (scene != GameScenes.First) Runtime.Build(StartSceneBuilder.MakeSoundPlayer);
+        Runtime.Start(scene);
+    }
+
+    public void Frame() => Runtime.Frame();
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Runs frames until at least this much game time has passed.</summary>
+    public void Run(double seconds)
+    {
+        var end = Runtime.Time + seconds - 1e-9;
+        while (Runtime.Time < end) Frame();
+    }
+
+    public string Scene => Runtime.ActiveScene;
+
+    public GameObject? Find(string name) => Runtime.FindObject(name);
+
+    public T? Component<T>() where T : Component => Runtime.FindComponents<T>().FirstOrDefault();
+
+    /// <summary>Moves the pointer to a point (y down from the top) without pressing.</summary>
+    public void MoveTo(float x, float y)
+    {
+        Backend.PointerX = x;
+        Backend.PointerY = y;
+    }
+
+    /// <summary>A press held for a few frames and a release at a point (y down from the top).</summary>
+    public void ClickAt(float x, float y)
+    {
+        MoveTo(x, y);
+        Frame();
+        Backend.PointerDown = true;
+        Frames(3);
+        Backend.PointerDown = false;
+        Frame();
+    }
+
+    public void Click(UiButton button)
+    {
+        var r = button.GetComponent<UiImage>()!.ScreenRect();
+        ClickAt(r.CenterX, r.CenterY);
+    }
+
+    public bool Logged(string fragment) => Logger.Contains(fragment);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Logger.Dispose();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
