@@ -419,8 +419,10 @@ public sealed class Runtime : IDisposable
 
     private void SendPointer(Collider2D col, int kind)
     {
-        foreach (var c in col.GameObject.Components)
+        var components = col.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not IPointerHandler h || !c.Enabled) continue;
             try
             {
