@@ -35,12 +35,12 @@ public static class CodewordGenerator
     /// <summary>Makes level <paramref name="number"/> of pack <paramref name="pack"/>; the same arguments give the same level.</summary>
     public static Level Make(WordIndex index, int pack, int number)
     {
-        CodewordPack spec = Packs[pack];
+        CodewordPack settings = Packs[pack];
         var rng = new Random(Seed(pack, number));
         var solver = new CodewordSolver(index);
         while (true)
         {
-            var (grid, rows, cols, words) = BestBoard(index, spec, rng);
+            var (grid, rows, cols, words) = BestBoard(index, settings, rng);
             var isLetter = grid.Select(g => g != CrosswordBuilder.Empty).ToArray();
 
             // A fresh mapping per level: letterCode[letter] is the code 0-25 written as code + 1.
@@ -60,7 +60,7 @@ public static class CodewordGenerator
                 .Select(run => run.Select(sq => letterCode[grid[sq]]).ToArray())
                 .ToList();
 
-            int[]? given = ChooseGivens(solver, runs, truth, squaresOfCode, spec.BaseGivens, rng);
+            int[]? given = ChooseGivens(solver, runs, truth, squaresOfCode, settings.BaseGivens, rng);
             if (given is null)
                 continue;
 
@@ -74,11 +74,11 @@ public static class CodewordGenerator
     /// The best of a few boards, cut down to the rows and columns that hold letters: the densest,
     /// with a bonus for every distinct letter, since more codes make a richer puzzle.
     /// </summary>
-    private static (byte[] Grid, int Rows, int Cols, int Words) BestBoard(WordIndex index, CodewordPack spec, Random rng)
+    private static (byte[] Grid, int Rows, int Cols, int Words) BestBoard(WordIndex index, CodewordPack settings, Random rng)
     {
         byte[] best = [];
         int bestScore = -1, bestWords = 0;
-        var builder = new CrosswordBuilder(index, spec.Size, spec.Size, spec.MinWord, spec.MaxWord, rng);
+        var builder = new CrosswordBuilder(index, settings.Size, settings.Size, settings.MinWord, settings.MaxWord, rng);
         for (int b = 0; b < BoardsPerTry; b++)
         {
             var (grid, words) = builder.Build();
@@ -93,7 +93,7 @@ public static class CodewordGenerator
             }
         }
 
-        int n = spec.Size;
+        int n = settings.Size;
         int top = n, bottom = -1, left = n, right = -1;
         for (int i = 0; i < n; i++)
         {
