@@ -1,0 +1,188 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Quintet.Game.Games.Codeword;
+
+/// <summary>A codeword level as read from its file: the board, row-major, and its size.</summary>
+public sealed class CodewordLevel
+{
+    public CodewordLevel(CellDataCW[,] cells)
+    {
+        Cells = cells;
+    }
+
+    /// <summary>The board; <c>Cells[i, j]</c> is row i, column j.</summary>
+    public CellDataCW[,] Cells { get; }
+
+    public int Rows => Cells.GetLength(0);
+
+    public int Cols => Cells.GetLength(1);
+}
+
+/// <summary>
+/// What is wrong with a level file. <see cref="Line"/> is 1-based (the header is line 1), or 0
+/// when the fault is not on one line (a missing file, a position that no token names).
+/// </summary>
+public sealed record CodewordLevelError(string ResourceName, int Line, string Message)
+{
+    /// <summary>One log line: resource, line when there is one, and the message.</summary>
+    public override string ToString() =>
+        Line > 0 ? $"{ResourceName} line {Line}: {Message}" : $"{ResourceName}: {Message}";
+}
+
+/// <summary>Either the level or the one error that stopped the read.</summary>
+public sealed class CodewordLevelResult
+{
+    private CodewordLevelResult(CodewordLevel? level, CodewordLevelError? error)
+    {
+        Level = level;
+        Error = error;
+    }
+
+    public CodewordLevel? Level { get; }
+
+    public CodewordLevelError? Error { get; }
+
+    [MemberNotNullWhen(true, nameof(Level))]
+    [MemberNotNullWhen(false, nameof(Error))]
+    public bool Ok => Level is not null;
+
+    internal static CodewordLevelResult Success(CodewordLevel level) => new(level, null);
+
+    internal static CodewordLevelResult Failure(CodewordLevelError error) => new(null, error);
+
+    public override string ToString() => Ok ? $"level {Level.Rows}x{Level.Cols}" : Error.ToString();
+}
+
+/// <summary>
+/// Reader of codeword level files.
+/// <para>
+/// The text is split at line feeds and carriage returns are dropped. Line 1 is the header
+/// "rows,cols" (further fields ignored). The cell lines follow; the piece behind the last line feed
+/// is never read, so a file must end with a line feed. Each line holds comma-separated tokens,
+/// each token underscore-separated fields: "row_col_x" is a blocked square (x an integer),
+/// "row_col_exist_letter_code_reveal" a letter square (fields beyond the sixth ignored). A later
+/// token for a position replaces an earlier one, and every position must be named.
+/// </para>
+/// </summary>
+public static class CodewordLevelFile
+{
+    /// <summary>Largest number of rows or columns accepted, so that no file can ask for a huge board.</summary>
+    public const int MaxSize = 64;
+
+    private const int MaxShownTokenLength = 40;
+
+    /// <summary>
+    /// Reads a level. <paramref name="text"/> null means the resource is missing. Never throws:
+    /// every fault comes back as the result's error.
+    /// </summary>
+    public static CodewordLevelResult Parse(string resourceName, string? text)
+    {
+        if (text is null)
+            return Fail(resourceName, 0, "file is missing");
+
+        string[] pieces = text.Split('\n');
+        for (int k = 0; k < pieces.Length; k++)
+            pieces[k] = pieces[k].Replace("\r", "");
+
+        string[] header = pieces[0].Split(',');
+        if (header.Length < 2 || !TryInt(header[0], out int rows) || !TryInt(header[1], out int cols)
+            || rows < 1 || cols < 1)
+            return Fail(resourceName, 1, $"header \"{Shown(pieces[0])}\" is not two positive integers rows,cols");
+        if (rows > MaxSize || cols > MaxSize)
+            return Fail(resourceName, 1, $"board {rows}x{cols} is larger than {MaxSize}x{MaxSize}");
+
+        var cells = new CellDataCW?[rows, cols];
+        for (int k = 1; k <= pieces.Length - 2; k++)
+        {
+            int line = k + 1;
+            string piece = pieces[k];
+            if (piece.Length == 0)
+                return Fail(resourceName, line, "empty line among the cell lines");
+
+            string[] tokens = piece.Split(',');
+            for (int t = 0; t < tokens.Length; t++)
+            {
+                string token = tokens[t];
+                if (token.Length == 0)
+                    return Fail(resourceName, line, $"empty token {t + 1} (a comma at an end or two in a row)");
+
+                string? fault = ReadToken(token, rows, cols, cells);
+                if (fault is not null)
+                    return Fail(resourceName, line, $"token \"{Shown(token)}\" {fault}");
+            }
+        }
+
+        var board = new CellDataCW[rows, cols];
+        bool anyHidden = false;
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                CellDataCW? cell = cells[i, j];
+                if (cell is null)
+                    return Fail(resourceName, 0, $"position ({i}, {j}) is named by no token");
+                board[i, j] = cell;
+                anyHidden |= cell.IsLetter && cell.revealVal == CommonCW.RevealState.HIDDEN;
+            }
+        }
+
+        // A level whose letters are all shown could never be played to its end by placing letters.
+        if (!anyHidden)
+            return Fail(resourceName, 0, "no letter square is hidden; there is nothing to solve");
+
+        return CodewordLevelResult.Success(new CodewordLevel(board));
+    }
+
+    /// <summary>Stores one token on the board; returns what is wrong with it, or null.</summary>
+    private static string? ReadToken(string token, int rows, int cols, CellDataCW?[,] cells)
+    {
+        string[] fields = token.Split('_');
+        if (fields.Length != 3 && fields.Length < 6)
+            return $"has {fields.Length} fields; expected 3 or 6";
+
+        if (!TryInt(fields[0], out int row))
+            return $"has row \"{Shown(fields[0])}\", not an integer";
+        if (!TryInt(fields[1], out int col))
+            return $"has column \"{Shown(fields[1])}\", not an integer";
+        if (row < 0 || row >= rows || col < 0 || col >= cols)
+            return $"names position ({row}, {col}) outside the {rows}x{cols} board";
+
+        if (fields.Length == 3)
+        {
+            if (!TryInt(fields[2], out _))
+                return $"has blocked value \"{Shown(fields[2])}\", not an integer";
+            cells[row, col] = CellDataCW.Blocked();
+            return null;
+        }
+
+        if (!TryInt(fields[2], out int exist))
+            return $"has exist value \"{Shown(fields[2])}\", not an integer";
+        if (exist != 1)
+            return $"has exist value {exist}; a letter square must have 1";
+
+        string letter = fields[3];
+        if (letter.Length != 1 || !char.IsAsciiLetter(letter[0]))
+            return $"has letter \"{Shown(letter)}\", not one Latin letter";
+
+        if (!TryInt(fields[4], out int code))
+            return $"has code \"{Shown(fields[4])}\", not an integer";
+        if (!TryInt(fields[5], out int reveal))
+            return $"has reveal value \"{Shown(fields[5])}\", not an integer";
+        if (reveal < CommonCW.RevealState.HIDDEN || reveal > CommonCW.RevealState.REVEAL_BY_PLAYER)
+            return $"has reveal value {reveal}; expected 0 to 3";
+
+        cells[row, col] = new CellDataCW(exist, letter, code, reveal);
+        return null;
+    }
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>A text as quoted in a message, cut short so that a hostile file cannot flood the log.</summary>
+    private static string Shown(string s) =>
+        s.Length <= MaxShownTokenLength ? s : string.Concat(s.AsSpan(0, MaxShownTokenLength), "...");
+
+    private static CodewordLevelResult Fail(string resourceName, int line, string message) =>
+        CodewordLevelResult.Failure(new CodewordLevelError(resourceName, line, message));
+}
