@@ -1,1 +1,17 @@
-namespace Quintet.Bench; public static class Program { public static void Main(string[] args) { } }
+using BenchmarkDotNet.Running;
+
+namespace Quintet.Bench;
+
+public static class Program
+{
+    /// <summary>
+    /// `startup` compares the time to the first drawn frame with a bare window (needs a display);
+    /// anything else goes to BenchmarkDotNet (e.g. `--filter *`).
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "startup") return Startup.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}

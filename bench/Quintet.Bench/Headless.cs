@@ -1,0 +1,38 @@
+using Quintet.Engine;
+using Quintet.Game.Scenes;
+
+namespace Quintet.Bench;
+
+/// <summary>The game on the headless backend with a throw-away store, as the benchmarks use it.</summary>
+public sealed class Headless : IDisposable
+{
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "quintet-bench-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessBackend Backend;
+    public readonly PrefStore Store;
+    public readonly Runtime Runtime;
+    private readonly Logger _logger = new(null, echoToStderr: false);
+
+    public Headless(int width = 540, int height = 960, Action<PrefStore>? seed = null)
+    {
+        Directory.CreateDirectory(Folder);
+        Store = new PrefStore(Folder);
+        seed?.Invoke(Store);
+        Backend = new HeadlessBackend(width, height);
+        Runtime = new Runtime(Backend, GameScenes.Registry(), Store, _logger, AppContext.BaseDirectory);
+        Runtime.Build(StartSceneBuilder.MakeSoundPlayer);
+    }
+
+    /// <summary>Moves the pointer along a short path, one step a frame, so hovering changes.</summary>
+    public void WigglePointer(long frame)
+    {
+        var t = frame % 120;
+        Backend.PointerX = Backend.ScreenWidth * (0.2f + t / 200f);
+        Backend.PointerY = Backend.ScreenHeight * (0.2f + t / 180f);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
