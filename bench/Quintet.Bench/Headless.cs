@@ -19,7 +19,7 @@ public sealed class Headless : IDisposable
         seed?.Invoke(Store);
         Backend = new HeadlessBackend(width, height);
         Runtime = new Runtime(Backend, GameScenes.Registry(), Store, _logger, AppContext.BaseDirectory);
-        Runtime.Build(StartSceneBuilder.MakeSoundPlayer);
+        Runtime.Build(StartSceneBuilder.MakeLastingObjects);
     }
 
     /// <summary>Moves the pointer along a short path, one step a frame, so hovering changes.</summary>

@@ -11,6 +11,8 @@ public enum SpriteShape : byte { Rect, RoundRect, Circle }
 public sealed record Sprite(SpriteShape Shape, float PixelWidth, float PixelHeight, float Roundness = 0f, float Outline = 0f)
 {
     public Rgba OutlineColor { get; init; } = Rgba.Black;
+    /// <summary>The sprite's own colour; the renderer's colour tints it.</summary>
+    public Rgba Fill { get; init; } = Rgba.White;
     public const float PixelsPerUnit = 100f;
 }
 
@@ -42,6 +44,9 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    private static Rgba Tint(Rgba a, Rgba b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
     internal override void Emit(Runtime rt, DrawList list, long baseKey)
     {
         var cam = rt.Camera;
@@ -51,7 +56,7 @@ public sealed class SpriteRenderer : Renderer
         var h = cam.UnitsToPixels(size.Y);
         ref var c = ref list.Add(baseKey);
         c.Kind = Sprite.Shape switch { SpriteShape.Circle => DrawKind.Circle, SpriteShape.RoundRect => DrawKind.RoundRect, _ => DrawKind.Rect };
-        c.Color = Color;
+        c.Color = Tint(Sprite.Fill, Color);
         c.Roundness = Sprite.Roundness;
         c.Outline = Sprite.Outline * (w / Math.Max(1f, Sprite.PixelWidth));
         c.OutlineColor = Sprite.OutlineColor;
@@ -75,7 +80,11 @@ public sealed class SpriteRenderer : Renderer
 public sealed class TextLabel : Renderer
 {
     private string _text = "";
+    private string _shown = "";
     private RichText? _rich;
+
+    /// <summary>Shows the text in capitals; <see cref="Text"/> keeps it as set.</summary>
+    public bool UpperCase;
 
     /// <summary>Font size in pixels at scale 1 (100 pixels per world unit).</summary>
     public float FontSize = 40f;
@@ -95,13 +104,14 @@ public sealed class TextLabel : Renderer
         {
             if (ReferenceEquals(_text, value) || _text == value) return;
             _text = value ?? "";
-            _rich = RichText.Parse(_text);
+            _shown = UpperCase ? _text.ToUpperInvariant() : _text;
+            _rich = RichText.Parse(_shown);
         }
     }
 
     internal override void Emit(Runtime rt, DrawList list, long baseKey)
     {
-        if (_text.Length == 0) return;
+        if (_shown.Length == 0) return;
         var cam = rt.Camera;
         var s = GameObject.WorldScale;
         var pos = GameObject.WorldPosition + new Vector3(Offset.X * s.X, Offset.Y * s.Y, 0) / Sprite.PixelsPerUnit;
@@ -114,7 +124,7 @@ public sealed class TextLabel : Renderer
         c.Y = rt.ScreenHeight - centre.Y - h * 0.5f;
         c.W = w;
         c.H = h;
-        c.Text = _text;
+        c.Text = _shown;
         c.Rich = _rich;
         c.FontSize = cam.UnitsToPixels(FontSize * s.Y / Sprite.PixelsPerUnit);
         c.Color = Color;

@@ -1,11 +1,234 @@
+using System.Collections;
+using System.Globalization;
+using Quintet.Engine;
+using Quintet.Game.Menus;
+
 namespace Quintet.Game.Core;
 
+/// <summary>The heads-up bar's buttons and the dialogs it opens for the current game.</summary>
 public sealed partial class GameFace
 {
-    /// <summary>Opens the how-to-play dialog of the current game.</summary>
-    public void ShowGuide()
+    public const int ModeMoreCoin = 0;
+    public const int ModeHint = 1;
+    public const int ModeGuide = 2;
+    public const int ModeCWFault = 3;
+    public const int ModeCGFault = 4;
+
+    /// <summary>The panel that says a level could not be loaded, with its way back.</summary>
+    public GameObject? canvasLoadError;
+    public UiText? txtLoadError;
+
+    private static readonly string[] HintUnits =
+    [
+        " COINS TO REVEAL ONE LETTER.",
+        " COINS TO REVEAL ONE CIPHER.",
+        " COINS TO REVEAL ONE CODE.",
+        " COINS TO REVEAL ONE LINE.",
+        " COINS TO REVEAL ONE COMBINATION OF NUMBERS.",
+    ];
+
+    public static readonly string[] GuideTexts =
+    [
+        "FILL ALL THE GIVEN WORDS INTO THE BOARD. HIGHLIGHT A SEQUENCE OF CELLS FIRST, THE PICK UP THE RIGHT ONE. IF YOU WANT TO CLEAR THE WORD THAT FILLED, HIGHLIGHT IT THEN CLICK THE CLEAR BUTTON.",
+        "FILL LETTERS INTO THE BLANK RECTANGLES TO COMPLETE THE QUOTE. TOUCH ON A RECTANGLE TO HIGHLIGHT ALL THE POSSIBILITIES. TO CLEAR THE FILLED LETTER, TOUCHING ON IT THEN PRESS THE CLEAR BUTTON.",
+        "FILL ALL THE CELLS THAT HAS A NUMBER CODE BY A LETTER. HIGHLIGHT THE CELL THAT YOU WANT TO FILL TO SHOW ALL THE POSSIBILITIES. DO THE SAME THING IF YOU WANT TO CLEAR FILLED LETTER.",
+        "MAKE LINES BY CONNECTING THE SAME COLOR KNOTS TOGETHER AS LONG AS THEY COVER ALL OVER THE BOARD!",
+        "SLIDER OVER THE NUMBERS TO MAKE STRING OF NUMBERS YOU ARE SEARCHING FOR.",
+    ];
+
+    protected override void Start()
     {
-        // The dialog comes with the alert dialog; until then nothing covers the board.
-        GameScene.SetTouchAllowedState(true);
+        btnHint?.OnClick.AddListener(BtnHint);
+        btnClear?.OnClick.AddListener(BtnClear);
+        btnSetting?.OnClick.AddListener(BtnSetting);
+    }
+
+    private Alert? AlertPanel => canvasAlert?.GetComponent<Alert>();
+
+    public void ShowGuide() => OpenAlert(ModeGuide);
+
+    public void HowToPlay()
+    {
+        canvasSetting?.SetActive(false);
+        ShowGuide();
+    }
+
+    public void RequestMoreCoin()
+    {
+        canvasSetting?.SetActive(false);
+        OpenAlert(ModeMoreCoin);
+    }
+
+    public void ShowCWAlert(string message)
+    {
+        OpenAlert(ModeCWFault);
+        ShowFault("FAULT !", message);
+    }
+
+    public void ShowCGAlert(string title, string message)
+    {
+        OpenAlert(ModeCGFault);
+        ShowFault(title, message);
+    }
+
+    private void ShowFault(string title, string message)
+    {
+        var a = AlertPanel;
+        if (a is null) return;
+        if (a.txtTitle is not null) a.txtTitle.Text = title;
+        if (a.txtContentFull is not null)
+        {
+            a.txtContentFull.Text = message;
+            a.txtContentFull.GameObject.SetActive(true);
+        }
+    }
+
+    public void BackToLS() => StartRoutine(LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, Common.GetKeyStr(Common.KEY_LAST_SCENE)));
+
+    public void BtnBack()
+    {
+        if (GameScene.GetTouchAllowedState()) Common.PlayClick();
+    }
+
+    public void ShowAds() { }
+
+    private void BtnHint()
+    {
+        if (!GameScene.GetTouchAllowedState()) return;
+        Common.PlayClick();
+        GameScene.SetTouchAllowedState(false);
+        OpenAlert(ModeHint);
+    }
+
+    private void BtnClear()
+    {
+        if (!GameScene.GetTouchAllowedState()) return;
+        Common.PlayClick();
+        GameScene.SetTouchAllowedState(false);
+        StartRoutine(ClearDelayed(Common.TIME_SWITCH));
+    }
+
+    private void BtnSetting()
+    {
+        Common.PlayClick();
+        GameScene.SetTouchAllowedState(false);
+        canvasSetting?.GetComponent<Settings>()?.UptTxtCoin(Common.GetInt(Common.KEY_TOTAL_COIN).ToString(CultureInfo.InvariantCulture));
+        StartRoutine(ShowPanelDelayed(Common.TIME_SWITCH, canvasSetting));
+    }
+
+    /// <summary>Says that the level could not be loaded and offers the way back; touches stay off.</summary>
+    public void ShowLoadFailure()
+    {
+        GameScene.SetTouchAllowedState(false);
+        canvasLoadError?.SetActive(true);
+    }
+
+    /// <summary>Whether a dialog or panel of this layer covers the board now.</summary>
+    public bool CoversBoard()
+    {
+        foreach (var panel in (ReadOnlySpan<GameObject?>)[canvasAlert, canvasSS, canvasSetting, canvasCG, canvasCG_GuideHandGuesture, canvasLoadError])
+            if (panel is { ActiveSelf: true }) return true;
+        return false;
+    }
+
+    private void OpenAlert(int mode)
+    {
+        var a = AlertPanel;
+        if (a is null) return;
+        ResetAlert(a);
+        FillAlert(a, mode);
+        StartRoutine(ShowAlertDelayed(Common.TIME_SWITCH, canvasAlert!, mode));
+    }
+
+    private static void ResetAlert(Alert a)
+    {
+        a.btnOk?.GameObject.SetActive(false);
+        foreach (var t in (ReadOnlySpan<UiText?>)[a.txtContent, a.txtContentFull, a.txtBot])
+        {
+            if (t is null) continue;
+            t.Text = "";
+            t.GameObject.SetActive(false);
+        }
+        a.imgGuide?.GameObject.SetActive(false);
+    }
+
+    private void FillAlert(Alert a, int mode)
+    {
+        var g = GameScene.GetCurrGameId();
+        switch (mode)
+        {
+            case ModeMoreCoin:
+                OfferVideo(a, "NEED MORE COIN ?");
+                break;
+            case ModeHint when HasCoinsForHint():
+                SetTitle(a, "NEED HELP ?");
+                Show(a.txtContent, "COST +" + Common.COIN_PER_HINT.ToString(CultureInfo.InvariantCulture) + (Common.IsValidGame(g) ? HintUnits[g] : HintUnits[0]));
+                a.btnOk?.GameObject.SetActive(true);
+                a.byAct = (int)Common.AlertAct.Hint;
+                break;
+            case ModeHint:
+                OfferVideo(a, "SORRY, OUT OF COINS!");
+                break;
+            case ModeGuide when g == 4:
+                SetTitle(a, "HOW TO PLAY ?");
+                Show(a.txtBot, GuideTexts[4]);
+                a.imgGuide?.GameObject.SetActive(true);
+                break;
+            case ModeGuide:
+                SetTitle(a, "HOW TO PLAY ?");
+                Show(a.txtContentFull, g is >= 0 and <= 3 ? GuideTexts[g] : "");
+                a.byAct = (int)Common.AlertAct.Guide;
+                break;
+        }
+    }
+
+    private static void OfferVideo(Alert a, string title)
+    {
+        SetTitle(a, title);
+        Show(a.txtContent, "LET WATCH A QUICK VIDEO TO HAVE +" + Common.COIN_REWARD.ToString(CultureInfo.InvariantCulture) + " COINS IN REWARD.");
+        a.btnOk?.GameObject.SetActive(true);
+        a.byAct = (int)Common.AlertAct.MoreCoin;
+    }
+
+    private static void SetTitle(Alert a, string title)
+    {
+        if (a.txtTitle is not null) a.txtTitle.Text = title;
+    }
+
+    private static void Show(UiText? t, string text)
+    {
+        if (t is null) return;
+        t.Text = text;
+        t.GameObject.SetActive(true);
+    }
+
+    private static bool HasCoinsForHint() => Common.GetInt(Common.KEY_TOTAL_COIN) >= Common.COIN_PER_HINT;
+
+    private static IEnumerator ShowAlertDelayed(float time, GameObject dialog, int mode)
+    {
+        yield return new WaitSeconds(time);
+        dialog.SetActive(true);
+        var count = Common.GetInt(Common.KEY_COUNT_SHOW_ALERT) + 1;
+        if (mode is ModeHint or ModeCWFault or ModeCGFault && count >= Common.ALERT_SHOW_COUNT) count = 0;
+        Common.SetInt(Common.KEY_COUNT_SHOW_ALERT, count);
+    }
+
+    private static IEnumerator ShowPanelDelayed(float time, GameObject? panel)
+    {
+        yield return new WaitSeconds(time);
+        panel?.SetActive(true);
+    }
+
+    private static IEnumerator ClearDelayed(float time)
+    {
+        yield return new WaitSeconds(time);
+        GameScene.Live?.Clear();
+    }
+
+    private static IEnumerator LoadSceneDelayed(float time, string? scene)
+    {
+        yield return new WaitSeconds(time);
+        if (scene is null) Log.Info($"No scene is stored under \"{Common.KEY_LAST_SCENE}\"; going to the game list");
+        SceneManager.LoadScene(scene ?? "GameLstScene");
     }
 }

@@ -8,6 +8,9 @@ public sealed class Template(string name, Func<GameObject> make)
 {
     public string Name { get; } = name;
 
+    /// <summary>The sprite of the template's own object, for code that swaps looks.</summary>
+    public Sprite? Sprite { get; init; }
+
     /// <summary>Makes a copy at a world point; its components wake once it is complete.</summary>
     public GameObject Instantiate(Vector3 position)
     {

@@ -21,6 +21,11 @@ public static class GameSceneBuilder
         host.controllerLst.Add(Controller<GameSceneFI>(hostGo, "GameSceneFI"));
         host.controllerLst.Add(Controller<GameSceneCG>(hostGo, "GameSceneCG"));
         host.controllerLst.Add(Controller<GameSceneCW>(hostGo, "GameSceneCW"));
+        var cw = host.controllerLst[2].GetComponent<GameSceneCW>()!;
+        cw.cellPrefab = CodewordTemplates.Cell();
+        cw.bgBigPrefab = CodewordTemplates.Background();
+        cw.cellLetterPrefab = CodewordTemplates.Option();
+        cw.cellLetterPressedPrefab = CodewordTemplates.OptionPressed();
         host.controllerLst.Add(Controller<GameSceneKO>(hostGo, "GameSceneKO"));
         host.controllerLst.Add(Controller<GameSceneNS>(hostGo, "GameSceneNS"));
         _ = face;
@@ -90,11 +95,16 @@ public static class GameSceneBuilder
         face.nsGuideImg = Hidden(canvas, "NsGuideImg");
         face.canvasCG = Hidden(canvas, "CanvasCG");
         face.canvasCG_GuideHandGuesture = Hidden(canvas, "CanvasCG_GuideHandGuesture");
-        face.canvasSetting = Hidden(canvas, "CanvasSetting");
+        face.canvasSetting = BuildSettings(canvas);
         face.btnHGuide = UiKit.Button(canvas, "BtnHGuide", new UiRect(0, 0, 1, 1), buttonColour, "", 1, Theme.Title);
         face.btnHGuide.GameObject.SetActive(false);
-        face.canvasAlert = Hidden(canvas, "CanvasAlert");
+        face.canvasAlert = BuildAlert(canvas);
         face.canvasSS = BuildSuccess(canvas);
+        BuildLoadError(canvas, face);
+        face.btnBack.OnClick.AddListener(face.BtnBack);
+        face.btnBack.OnClick.AddListener(face.BackToLS);
+        face.btnHelp.OnClick.AddListener(face.ShowGuide);
+        face.btnMoreCoin.OnClick.AddListener(face.RequestMoreCoin);
         return face;
     }
 
@@ -111,6 +121,85 @@ public static class GameSceneBuilder
         var veil = UiKit.Panel(parent, name, new UiRect(0, 0, Screen.Width, Screen.Height), Theme.Dim);
         veil.SortingOrder = order;
         return veil;
+    }
+
+    /// <summary>A centred card on a veil; returns the card.</summary>
+    private static GameObject Card(GameObject veil, float widthShare, float heightShare)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var cw = w * widthShare;
+        var ch = h * heightShare;
+        return UiKit.Panel(veil, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.1f).GameObject;
+    }
+
+    private static GameObject BuildAlert(GameObject parent)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var go = Veil(parent, "CanvasAlert", 150).GameObject;
+        var alert = go.AddComponent<Alert>();
+        var cw = w * 0.86f;
+        var ch = h * 0.44f;
+        var card = Card(go, 0.86f, 0.44f);
+        alert.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(cw * 0.1f, ch * 0.06f, cw * 0.8f, ch * 0.14f), "", h * 0.032f, Theme.CardText, FontStyle.Bold);
+        alert.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.26f, cw * 0.84f, ch * 0.34f), "", h * 0.025f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
+        alert.txtContentFull = UiKit.Text(card, "TxtContentFull", new UiRect(cw * 0.07f, ch * 0.22f, cw * 0.86f, ch * 0.58f), "", h * 0.021f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
+        alert.imgGuide = UiKit.Panel(card, "ImgGuide", new UiRect(cw * 0.2f, ch * 0.22f, cw * 0.6f, ch * 0.36f), new Rgba(225, 230, 240), 0.1f, catchesPointer: false);
+        alert.txtBot = UiKit.Text(card, "TxtBot", new UiRect(cw * 0.07f, ch * 0.6f, cw * 0.86f, ch * 0.25f), "", h * 0.021f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
+        var close = h * 0.05f;
+        alert.btnClose = UiKit.RoundButton(card, "BtnClose", cw - close * 0.8f, close * 0.8f, close, new Rgba(210, 216, 228), "X", Theme.CardText);
+        var bw = cw * 0.4f;
+        var bh = ch * 0.14f;
+        alert.btnOk = UiKit.Button(card, "BtnOk", new UiRect((cw - bw) / 2, ch * 0.8f, bw, bh), Theme.GameColors[3], "OK", bh * 0.42f, Theme.Title, 1f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject BuildSettings(GameObject parent)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var go = Veil(parent, "CanvasSetting", 120).GameObject;
+        var settings = go.AddComponent<Menus.Settings>();
+        var cw = w * 0.8f;
+        var ch = h * 0.56f;
+        var card = Card(go, 0.8f, 0.56f);
+        UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.04f, cw, ch * 0.1f), "SETTINGS", h * 0.032f, Theme.CardText, FontStyle.Bold);
+        var coin = UiKit.Panel(card, "CoinRow", new UiRect(cw * 0.25f, ch * 0.16f, cw * 0.5f, ch * 0.09f), new Rgba(225, 230, 240), 1f, catchesPointer: false).GameObject;
+        settings.txtCoin = UiKit.Text(coin, "TxtCoin", new UiRect(0, 0, cw * 0.5f, ch * 0.09f), "0", h * 0.026f, new Rgba(170, 115, 15), FontStyle.Bold);
+        var close = h * 0.05f;
+        settings.btnClose = UiKit.RoundButton(card, "BtnClose", cw - close * 0.8f, close * 0.8f, close, new Rgba(210, 216, 228), "X", Theme.CardText);
+        var bw = cw * 0.76f;
+        var bh = ch * 0.11f;
+        var gap = ch * 0.035f;
+        var y = ch * 0.31f;
+        UiButton Row(string name, string label, Rgba colour, Rgba text, int i) =>
+            UiKit.Button(card, name, new UiRect((cw - bw) / 2, y + i * (bh + gap), bw, bh), colour, label, bh * 0.4f, text, 1f);
+        settings.btnMoreCoin = Row("BtnMoreCoin", "MORE COINS", Theme.Gold, Theme.BarColor, 0);
+        settings.btnResetGame = Row("BtnResetGame", "RESTART LEVEL", new Rgba(210, 216, 228), Theme.CardText, 1);
+        settings.btnHowToPlay = Row("BtnHowToPlay", "HOW TO PLAY", new Rgba(210, 216, 228), Theme.CardText, 2);
+        settings.btnHome = Row("BtnHome", "HOME", Theme.GameColors[0], Theme.Title, 3);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void BuildLoadError(GameObject parent, GameFace face)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var go = Veil(parent, "CanvasLoadError", 180).GameObject;
+        var cw = w * 0.8f;
+        var ch = h * 0.3f;
+        var card = Card(go, 0.8f, 0.3f);
+        face.txtLoadError = UiKit.Text(card, "TxtMessage", new UiRect(cw * 0.08f, ch * 0.1f, cw * 0.84f, ch * 0.5f),
+            "THIS LEVEL COULD NOT BE LOADED.", h * 0.027f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
+        var bw = cw * 0.45f;
+        var bh = ch * 0.2f;
+        var back = UiKit.Button(card, "BtnBack", new UiRect((cw - bw) / 2, ch * 0.68f, bw, bh), Theme.GameColors[0], "BACK", bh * 0.42f, Theme.Title, 1f);
+        back.OnClick.AddListener(() =>
+        {
+            Common.PlayClick();
+            face.BackToLS();
+        });
+        go.SetActive(false);
+        face.canvasLoadError = go;
     }
 
     private static GameObject BuildSuccess(GameObject parent)

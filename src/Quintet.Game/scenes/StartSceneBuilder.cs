@@ -12,7 +12,7 @@ public static class StartSceneBuilder
     public static void Build()
     {
         Runtime.Current.ClearColor = Theme.Background;
-        MakeSoundPlayer();
+        MakeLastingObjects();
         float w = Screen.Width, h = Screen.Height;
 
         var root = new GameObject("StartScene");
@@ -37,9 +37,13 @@ public static class StartSceneBuilder
         start.progressFill = UiKit.Panel(canvas, "ProgressFill", new UiRect((w - barW) / 2, h * 0.74f, barW, barH), Theme.Gold, 1f, catchesPointer: false);
     }
 
-    /// <summary>The sound player, made once and kept across every scene.</summary>
-    public static void MakeSoundPlayer()
+    /// <summary>The sound player and the advertisement services, made once and kept across every scene.</summary>
+    public static void MakeLastingObjects()
     {
+        new GameObject("FullAdsDouble").AddComponent<Ads.FullAdsDouble>();
+        new GameObject("MobileBanner").AddComponent<Ads.MobileBanner>();
+        new GameObject("MobileRewardAds").AddComponent<Ads.MobileRewardAds>();
+        new GameObject("RewardAds").AddComponent<Ads.RewardAds>();
         var go = new GameObject("AudioPlay");
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<AudioPlay>();

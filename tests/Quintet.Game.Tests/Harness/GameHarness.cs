@@ -44,7 +44,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Opens a scene directly; the objects that the start scene makes for the whole run come first.</summary>
     public void Start(string scene)
     {
-        if (scene != GameScenes.First) Runtime.Build(StartSceneBuilder.MakeSoundPlayer);
+        if (scene != GameScenes.First) Runtime.Build(StartSceneBuilder.MakeLastingObjects);
         Runtime.Start(scene);
     }
 

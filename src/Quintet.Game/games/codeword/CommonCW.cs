@@ -1,3 +1,5 @@
+using Quintet.Engine;
+
 namespace Quintet.Game.Games.Codeword;
 
 /// <summary>Constants of the codeword game.</summary>
@@ -7,16 +9,16 @@ public static class CommonCW
     public const float CELL_R = 0.96f;
 
     /// <summary>Tint of a cell that is not highlighted; letter colour of a pressed option.</summary>
-    public static readonly (byte R, byte G, byte B, byte A) cellDefaultColor = (255, 255, 255, 255);
+    public static readonly Rgba cellDefaultColor = new(255, 255, 255, 255);
 
     /// <summary>Tint of the cells of the selected code.</summary>
-    public static readonly (byte R, byte G, byte B, byte A) cellHighLightColor = (245, 190, 65, 255);
+    public static readonly Rgba cellHighLightColor = new(245, 190, 65, 255);
 
     /// <summary>Letter colour of player-filled cells and of a released option.</summary>
-    public static readonly (byte R, byte G, byte B, byte A) fillingColor = (139, 0, 139, 255);
+    public static readonly Rgba fillingColor = new(139, 0, 139, 255);
 
     /// <summary>Letter colour of cells revealed by a hint.</summary>
-    public static readonly (byte R, byte G, byte B, byte A) revealingColor = (245, 37, 73, 255);
+    public static readonly Rgba revealingColor = new(245, 37, 73, 255);
 
     /// <summary>What a letter square shows; stored and passed as a plain int.</summary>
     public static class RevealState

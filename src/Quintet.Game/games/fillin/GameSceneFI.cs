@@ -5,4 +5,6 @@ namespace Quintet.Game.Games.FillIn;
 /// <summary>The fill-in game's controller, woken by the host when this game is chosen.</summary>
 public sealed class GameSceneFI : GameController<GameSceneFI>
 {
+    public void ShowHint() { }
+    public void ClearCurrWord() { }
 }

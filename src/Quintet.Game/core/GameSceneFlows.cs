@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Globalization;
+using Quintet.Engine;
+using Quintet.Game.Games.Codeword;
+using Quintet.Game.Games.Cryptogram;
+using Quintet.Game.Games.FillIn;
+using Quintet.Game.Games.Knots;
+using Quintet.Game.Games.NumberSearch;
+
+namespace Quintet.Game.Core;
+
+/// <summary>The host's hint purchase, clearing, reward crediting and the success sequence.</summary>
+public sealed partial class GameScene
+{
+    /// <summary>Set once a game has reported its level solved; touches do not come back after it.</summary>
+    private bool _levelSolved;
+    /// <summary>Set once the level has been recorded: a level is recorded at most once per load.</summary>
+    private bool _levelRecorded;
+
+    public bool LevelRecorded => _levelRecorded;
+
+    /// <summary>Switches touches on, unless a dialog or panel still covers the board or the level is solved.</summary>
+    public void AllowTouchesIfUncovered()
+    {
+        if (_levelSolved || GameFace.Live?.CoversBoard() == true) return;
+        touchAllowed = true;
+    }
+
+    /// <summary>Makes the success sequence without starting it; the calling game starts it on one of its objects.</summary>
+    public IEnumerator GameSuccess(float _time, string _gName, string _levelDone)
+    {
+        _levelSolved = true;
+        return SuccessSequence(_time, _gName, _levelDone);
+    }
+
+    private IEnumerator SuccessSequence(float _time, string _gName, string _levelDone)
+    {
+        yield return new WaitSeconds(_time);
+        if (_levelRecorded)
+        {
+            Log.Info("Level already recorded; a second completion is ignored");
+            yield break;
+        }
+        _levelRecorded = true;
+        Log.Info("Game Success !");
+        touchAllowed = false;
+        var face = GameFace.Live;
+        var g = GetCurrGameId();
+        if (g == 1) face?.canvasCG?.SetActive(false);
+        switch (g)
+        {
+            case 0 or 1 or 2:
+            {
+                var level = GetCurrLevel();
+                var pack = GetCurrPack();
+                var max = Common.maxLevels[g][pack];
+                int bonus;
+                if (level < max - 1)
+                {
+                    Common.SetInt(Common.GetKeyCurrLevel(g, pack), level + 1);
+                    bonus = Common.COIN_BONUS;
+                }
+                else
+                {
+                    Common.SetInt(Common.GetKeyPackDoneAll(g, pack), 1);
+                    bonus = 0;
+                }
+                FillSuccess(Common.gameNames_Long[g],
+                    "You've completed level " + (level + 1).ToString(CultureInfo.InvariantCulture) + " of the " + Common.packNames[g][pack] + " pack.");
+                Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + bonus);
+                face?.canvasSS?.SetActive(true);
+                StartRoutine(ShowAds(0.1f));
+                HideBanner();
+                break;
+            }
+            case 3:
+                Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
+                FillSuccess(_gName, _levelDone);
+                face?.canvasSS?.SetActive(true);
+                if (Common.RndInt(0, 2) == 0) StartRoutine(ShowAds(0.1f));
+                HideBanner();
+                break;
+            case 4:
+                Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
+                FillSuccess(_gName, _levelDone);
+                face?.canvasSS?.SetActive(true);
+                StartRoutine(ShowAds(0.1f));
+                HideBanner();
+                break;
+            default:
+                StartRoutine(ShowAds(0.1f));
+                HideBanner();
+                break;
+        }
+    }
+
+    private static void FillSuccess(string title, string content)
+    {
+        var ss = GameFace.Live?.canvasSS?.GetComponent<Success>();
+        if (ss is null) return;
+        if (ss.txtTitle is not null) ss.txtTitle.Text = title;
+        if (ss.txtContent is not null) ss.txtContent.Text = content;
+    }
+
+    /// <summary>Buys one hint of the current game: the price is taken here, the game reveals.</summary>
+    public void ShowHint()
+    {
+        Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) - Common.COIN_PER_HINT);
+        UpdateCoinText();
+        GameFace.Live?.canvasAlert?.SetActive(false);
+        AllowTouchesIfUncovered();
+        Log.Info("Show Hint.");
+        switch (GetCurrGameId())
+        {
+            case 0: GameSceneFI.Live?.ShowHint(); break;
+            case 1 when GameSceneCG.Live is { } cg: StartRoutine(cg.ShowHint(1.0f)); break;
+            case 2 when GameSceneCW.Live is { } cw: StartRoutine(cw.ShowHint(1.0f)); break;
+            case 3: GameSceneKO.Live?.ShowHint(); break;
+            case 4: GameSceneNS.Live?.ShowAHint(); break;
+        }
+    }
+
+    /// <summary>Gives back the price of a hint that found nothing to reveal.</summary>
+    public void RefundHint()
+    {
+        Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_PER_HINT);
+        UpdateCoinText();
+        Log.Info($"Hint found nothing to reveal; {Common.COIN_PER_HINT} coins refunded");
+    }
+
+    /// <summary>Credits a rewarded video.</summary>
+    public void RewardSuccess()
+    {
+        Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_REWARD);
+        UpdateCoinText();
+        GameFace.Live?.canvasAlert?.SetActive(false);
+        AllowTouchesIfUncovered();
+        ShowBanner();
+    }
+
+    /// <summary>Clears what the current game has selected.</summary>
+    public void Clear()
+    {
+        switch (GetCurrGameId())
+        {
+            case 0: GameSceneFI.Live?.ClearCurrWord(); break;
+            case 1:
+                GameSceneCG.Live?.ClearLetters();
+                OffClearBtn();
+                break;
+            case 2:
+                GameSceneCW.Live?.ClearLetters();
+                OffClearBtn();
+                break;
+        }
+        Log.Info("Clearing ...");
+        AllowTouchesIfUncovered();
+    }
+
+    /// <summary>Runs the level-complete sequence for the current level after 0.1 s (a test button).</summary>
+    public void BtnTest() => StartRoutine(GameSuccess(0.1f, "", ""));
+}
