@@ -94,9 +94,18 @@ public class HostTests
     [Fact]
     public void The_first_play_of_a_game_switches_touches_off_and_stores_its_flag_once()
     {
-        using var h = Host(s => s.SetInt(Common.KEY_CURRENT_GAME_ID, 2));
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
+        });
         Assert.Equal(1, Common.GetInt("FIRST_PLAY_2"));
         Assert.Equal(0, Common.GetInt("FIRST_PLAY_1"));
+        Assert.False(GameScene.GetTouchAllowedState());
+        h.Run(0.15);
+        var alert = GameFace.Live!.canvasAlert!.GetComponent<Alert>()!;
+        Assert.True(alert.GameObject.ActiveSelf);
+        Assert.Equal("HOW TO PLAY ?", alert.txtTitle!.Text);
 
         h.Runtime.LoadScene("GameScene");
         h.Frames(2);

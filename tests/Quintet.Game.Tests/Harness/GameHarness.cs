@@ -38,6 +38,10 @@ public sealed class GameHarness : IDisposable
         Quintet.Game.Games.Codeword.GameSceneCW.Inst = null;
         Quintet.Game.Games.Knots.GameSceneKO.Inst = null;
         Quintet.Game.Games.NumberSearch.GameSceneNS.Inst = null;
+        Quintet.Game.Ads.FullAdsDouble.Inst = null;
+        Quintet.Game.Ads.MobileBanner.Inst = null;
+        Quintet.Game.Ads.MobileRewardAds.Inst = null;
+        Quintet.Game.Ads.RewardAds.Inst = null;
         Quintet.Game.Ads.Analytics.SetAnalyticsCollectionEnabled(false);
     }
 
