@@ -1,1 +1,63 @@
-namespace Quintet.Levels; public static class CryptogramCommand { public static int Run(string[] args) { Console.Error.WriteLine("not built yet"); return 2; } }
+namespace Quintet.Levels;
+
+/// <summary><c>cg generate</c> writes the cryptogram levels; <c>cg validate</c> checks them.</summary>
+public static class CryptogramCommand
+{
+    public static int Run(string[] args)
+    {
+        var root = args.Length >= 3 && args[1] == "--root" ? args[2] : CryptogramPacks.FindRepositoryRoot(Directory.GetCurrentDirectory());
+        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--root") || root is null)
+        {
+            Console.Error.WriteLine("usage: Quintet.Levels cg <generate|validate> [--root REPOSITORY]");
+            Console.Error.WriteLine("run it inside the repository, or name the folder that holds Quintet.slnx");
+            return 2;
+        }
+        var dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
+        return args[0] switch
+        {
+            "generate" => Generate(root, dataRoot),
+            "validate" => Validate(dataRoot),
+            _ => Usage(),
+        };
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("unknown command; use cg generate or cg validate");
+        return 2;
+    }
+
+    private static int Generate(string root, string dataRoot)
+    {
+        var problems = new List<string>();
+        var corpus = QuoteCorpus.Load(QuoteCorpus.Folder(root), problems);
+        var selected = CryptogramGenerator.Select(corpus, problems);
+        foreach (var problem in problems)
+            Console.WriteLine(problem);
+        if (selected.Count < CryptogramGenerator.LevelCount)
+        {
+            Console.Error.WriteLine($"cg generate: {selected.Count} usable quotes, {CryptogramGenerator.LevelCount} needed");
+            return 1;
+        }
+
+        var packs = CryptogramGenerator.Write(dataRoot, selected);
+        var sizes = corpus.GroupBy(q => q.Source).ToDictionary(g => g.Key, g => g.Count());
+        var sourcesPath = Path.Combine(dataRoot, "SOURCES.md");
+        var page = File.Exists(sourcesPath) ? File.ReadAllText(sourcesPath) : "# Sources of the shipped content\n";
+        File.WriteAllText(sourcesPath, CryptogramGenerator.ReplaceSection(page, CryptogramGenerator.SourcesSection(selected, packs, sizes)));
+
+        foreach (var pack in packs)
+            Console.WriteLine($"{pack.Pack,-7} {pack.MinLetters,3} to {pack.MaxLetters,3} letters, {pack.ShownShare * 100,5:0.0} % shown");
+        Console.WriteLine($"cg generate: {selected.Count} levels from {corpus.Count} corpus quotes");
+        return 0;
+    }
+
+    private static int Validate(string dataRoot)
+    {
+        var faults = CryptogramValidator.ValidateAll(dataRoot);
+        foreach (var fault in faults)
+            Console.WriteLine(fault);
+        Console.WriteLine($"cg validate: {CryptogramGenerator.LevelCount} levels checked, {faults.Count} fault{(faults.Count == 1 ? "" : "s")}");
+        return faults.Count == 0 ? 0 : 1;
+    }
+}
