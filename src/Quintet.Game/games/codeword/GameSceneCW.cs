@@ -63,6 +63,20 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
             return;
         }
         Build(result.Level);
+        LogBoard(path);
+    }
+
+    /// <summary>One debug line with the board's geometry in window pixels and every code's choices.</summary>
+    private void LogBoard(string path)
+    {
+        var cam = Runtime.Current.Camera;
+        var h = Screen.Height;
+        var c0 = cam.WorldToScreen(new Vector3(cellPosArr[0, 0], 0));
+        var o0 = cam.WorldToScreen(optGOArr[0].WorldPosition);
+        var o1 = cam.WorldToScreen(optGOArr[1].WorldPosition);
+        var choices = string.Join(" ", codeLetterLst.Select(l => l.code.ToString(CultureInfo.InvariantCulture) + "=" + string.Concat(l.letterLst)));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Codeword board {path} {rowNum}x{colNum}: cell {cellSize:0.##} at ({c0.X:0.#},{h - c0.Y:0.#}), option {o1.X - o0.X:0.##} at ({o0.X:0.#},{h - o0.Y:0.#}); choices {choices}"));
     }
 
     public static int GetCurrLevel() => GameScene.GetCurrLevel();
