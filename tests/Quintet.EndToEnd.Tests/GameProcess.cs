@@ -135,6 +135,13 @@ public sealed class GameProcess : IDisposable
     {
         var path = Path.Combine(Home, name + ".png");
         Run("import", "-window", WindowId, path);
+        // QUINTET_E2E_SHOTS keeps a copy of every screenshot, for a developer to look at.
+        var keep = Environment.GetEnvironmentVariable("QUINTET_E2E_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
         return path;
     }
 

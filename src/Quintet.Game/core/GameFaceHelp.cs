@@ -120,6 +120,9 @@ public sealed partial class GameFace
     public void ShowLoadFailure()
     {
         GameScene.SetTouchAllowedState(false);
+        // No dialog about a board that is not there.
+        StopRoutines();
+        canvasAlert?.SetActive(false);
         canvasLoadError?.SetActive(true);
     }
 

@@ -212,8 +212,7 @@ public static class GameSceneBuilder
         var ch = h * 0.5f;
         var card = UiKit.Panel(go, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.12f).GameObject;
         ss.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.07f, cw, ch * 0.12f), "", h * 0.038f, Theme.CardText, FontStyle.Bold);
-        UiKit.Text(card, "TxtWell", new UiRect(0, ch * 0.2f, cw, ch * 0.08f), "WELL DONE!", h * 0.024f, Theme.GameColors[3], FontStyle.Bold);
-        ss.txtCoinNum = UiKit.Text(card, "TxtCoinNum", new UiRect(0, ch * 0.3f, cw, ch * 0.1f), "+" + Common.COIN_BONUS + " COINS", h * 0.026f, new Rgba(190, 130, 20), FontStyle.Bold);
+        ss.txtCoinNum = UiKit.Text(card, "TxtCoinNum", new UiRect(0, ch * 0.22f, cw, ch * 0.12f), "WELL DONE!", h * 0.03f, Theme.GameColors[3], FontStyle.Bold);
         ss.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.42f, cw * 0.84f, ch * 0.2f), "", h * 0.022f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
         var bw = cw * 0.27f;
         var bh = ch * 0.14f;

@@ -1,0 +1,58 @@
+using BenchmarkDotNet.Attributes;
+using Quintet.Engine;
+using Quintet.Game.Core;
+using Quintet.Game.Games.Codeword;
+
+namespace Quintet.Bench;
+
+/// <summary>The codeword game on its largest board: a steady frame, one level parse, one scene load.</summary>
+[MemoryDiagnoser]
+public class CodewordBenchmarks
+{
+    private const string Level = "Data/CW/HARDEST/lst_0";
+    private Headless _game = null!;
+    private string _text = "";
+    private long _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = new Headless(seed: s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetInt(Common.KEY_CURRENT_PACK, 4);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/HARDEST/lst_");
+            s.SetInt("FIRST_PLAY_2", 1);
+        });
+        _game.Runtime.Start("GameScene");
+        _text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, Level));
+        for (var i = 0; i < 240; i++) Step();
+        if (GameSceneCW.Live is not { rowNum: 13 }) throw new InvalidOperationException("the largest board did not load");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
+
+    private void Step()
+    {
+        _game.WigglePointer(_frame++);
+        _game.Runtime.Frame();
+    }
+
+    /// <summary>One frame (update and draw list) of a 13x13 board while the pointer moves over it.</summary>
+    [Benchmark]
+    public void LargestBoardFrame() => Step();
+
+    /// <summary>Reading one level file of the largest pack.</summary>
+    [Benchmark]
+    public CodewordLevelResult ParseLevel() => CodewordLevelFile.Parse(Level, _text);
+
+    /// <summary>A "GameScene" load of the codeword game: the board is built on the first frame.</summary>
+    [Benchmark]
+    public void GameSceneLoad()
+    {
+        _game.Runtime.LoadScene("GameScene");
+        _game.Runtime.Frame();
+        _game.Runtime.Frame();
+    }
+}
