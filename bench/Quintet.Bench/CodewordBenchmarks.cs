@@ -12,7 +12,6 @@ public class CodewordBenchmarks
     private const string Level = "Data/CW/HARDEST/lst_0";
     private Headless _game = null!;
     private string _text = "";
-    private long _frame;
 
     [GlobalSetup]
     public void Setup()
@@ -26,22 +25,16 @@ public class CodewordBenchmarks
         });
         _game.Runtime.Start("GameScene");
         _text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, Level));
-        for (var i = 0; i < 240; i++) Step();
+        _game.Settle();
         if (GameSceneCW.Live is not { rowNum: 13 }) throw new InvalidOperationException("the largest board did not load");
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
 
-    private void Step()
-    {
-        _game.WigglePointer(_frame++);
-        _game.Runtime.Frame();
-    }
-
     /// <summary>One frame (update and draw list) of a 13x13 board while the pointer moves over it.</summary>
     [Benchmark]
-    public void LargestBoardFrame() => Step();
+    public void LargestBoardFrame() => _game.Step();
 
     /// <summary>Reading one level file of the largest pack.</summary>
     [Benchmark]

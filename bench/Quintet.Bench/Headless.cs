@@ -22,12 +22,21 @@ public sealed class Headless : IDisposable
         Runtime.Build(StartSceneBuilder.MakeLastingObjects);
     }
 
-    /// <summary>Moves the pointer along a short path, one step a frame, so hovering changes.</summary>
-    public void WigglePointer(long frame)
+    private long _frame;
+
+    /// <summary>One frame while the pointer moves along a short path, so hovering changes.</summary>
+    public void Step()
     {
-        var t = frame % 120;
+        var t = _frame++ % 120;
         Backend.PointerX = Backend.ScreenWidth * (0.2f + t / 200f);
         Backend.PointerY = Backend.ScreenHeight * (0.2f + t / 180f);
+        Runtime.Frame();
+    }
+
+    /// <summary>Runs frames until the scene is steady.</summary>
+    public void Settle()
+    {
+        for (var i = 0; i < 240; i++) Step();
     }
 
     public void Dispose()

@@ -8,7 +8,6 @@ namespace Quintet.Bench;
 public class MenuBenchmarks
 {
     private Headless _game = null!;
-    private long _frame;
     private int _value;
 
     [GlobalSetup]
@@ -16,21 +15,15 @@ public class MenuBenchmarks
     {
         _game = new Headless();
         _game.Runtime.Start("GameLstScene");
-        for (var i = 0; i < 240; i++) Step();
+        _game.Settle();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
 
-    private void Step()
-    {
-        _game.WigglePointer(_frame++);
-        _game.Runtime.Frame();
-    }
-
     /// <summary>One frame of the game list (update and draw list) while the pointer moves over it.</summary>
     [Benchmark]
-    public void GameListFrame() => Step();
+    public void GameListFrame() => _game.Step();
 
     /// <summary>A "GameLstScene" load: the old scene goes, the new one is built and runs its first frame.</summary>
     [Benchmark]

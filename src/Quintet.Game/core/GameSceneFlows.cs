@@ -73,18 +73,12 @@ public sealed partial class GameScene
                 HideBanner();
                 break;
             }
-            case 3:
+            case 3 or 4:
+                // These games have stored their own progress; the knots game asks for an interstitial half the time.
                 Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
                 FillSuccess(_gName, _levelDone);
                 face?.canvasSS?.SetActive(true);
-                if (Common.RndInt(0, 2) == 0) StartRoutine(ShowAds(0.1f));
-                HideBanner();
-                break;
-            case 4:
-                Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
-                FillSuccess(_gName, _levelDone);
-                face?.canvasSS?.SetActive(true);
-                StartRoutine(ShowAds(0.1f));
+                if (g == 4 || Common.RndInt(0, 2) == 0) StartRoutine(ShowAds(0.1f));
                 HideBanner();
                 break;
             default:
