@@ -111,6 +111,7 @@ public partial class CodewordWindowTests
             // BACK on the message card (80% wide, 30% high, centred).
             game.Click(W / 2, H * 0.35f + H * 0.3f * 0.78f);
             game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
+            Assert.Equal(1, game.Count("No audio device; the game runs silent"));
         }
         finally
         {

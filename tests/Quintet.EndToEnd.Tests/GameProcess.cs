@@ -119,9 +119,22 @@ public sealed class GameProcess : IDisposable
         Assert.Fail("the game window did not appear");
     }
 
+    private (float W, float H) _window = (Width, Height);
+
+    /// <summary>Resizes the window; the game keeps its logical screen and letterboxes it.</summary>
+    public void Resize(int w, int h)
+    {
+        Run("xdotool", "windowsize", WindowId, w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture));
+        _window = (w, h);
+        Thread.Sleep(500);
+    }
+
     /// <summary>A held click at a point of the logical screen (pixels, y down).</summary>
     public void Click(float x, float y)
     {
+        var scale = MathF.Min(_window.W / Width, _window.H / Height);
+        x = (_window.W - Width * scale) / 2 + x * scale;
+        y = (_window.H - Height * scale) / 2 + y * scale;
         Run("xdotool", "mousemove", "--window", WindowId, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(80);
         Run("xdotool", "mousedown", "1");

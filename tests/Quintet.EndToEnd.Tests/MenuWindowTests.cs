@@ -12,7 +12,11 @@ public class MenuWindowTests
     public void From_the_start_screen_through_the_game_list_to_a_pack_list_and_back()
     {
         GameProcess.RequireWindow();
-        using var game = GameProcess.Start();
+        // ALSA's null device stands in for a sound card, so the real audio path runs.
+        var alsa = Path.Combine(Path.GetTempPath(), "quintet-alsa-null.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+        using var game = GameProcess.Start(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa });
+        game.WaitForLog("Audio ready with 3 sounds", TimeSpan.FromSeconds(5));
 
         Thread.Sleep(200);
         var start = game.Screenshot("start");
@@ -38,5 +42,11 @@ public class MenuWindowTests
         game.WaitForLog("Scene \"KOLevelScene\" is not available", TimeSpan.FromSeconds(5));
         Thread.Sleep(300);
         Assert.Equal(2, game.Count("Scene \"GameLstScene\" loaded"));
+
+        // A wider window shows the same screen letterboxed, and clicks still land on their buttons.
+        game.Resize(900, 700);
+        (x, y) = GameButton(1);
+        game.Click(x, y);
+        game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
     }
 }
