@@ -108,6 +108,9 @@ internal static class Wrapper
         return one;
     }
 
+    public static bool TryGet(string text, float width, int size, out string[] lines) =>
+        Cache.TryGetValue((text, (int)width, size), out lines!);
+
     public static string[] Lines(string text, float width, Func<string, float> measure, int size)
     {
         var key = (text, (int)width, size);

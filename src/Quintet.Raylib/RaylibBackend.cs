@@ -180,7 +180,9 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
             return;
         }
         var text = c.Text ?? "";
-        var lines = c.Wrap ? Wrapper.Lines(text, box.Width, t => Measure(font, t, size, spacing).X, size) : Wrapper.Single(text);
+        string[] lines;
+        if (!c.Wrap) lines = Wrapper.Single(text);
+        else if (!Wrapper.TryGet(text, box.Width, size, out lines)) lines = Wrapper.Lines(text, box.Width, t => Measure(font, t, size, spacing).X, size);
         var lineHeight = size * 1.18f;
         var blockH = lineHeight * (lines.Length - 1) + size;
         var y0 = c.VAlign switch
