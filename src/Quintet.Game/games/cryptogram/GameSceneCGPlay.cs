@@ -232,11 +232,9 @@ public sealed partial class GameSceneCG
             Log.Info("Nothing to reveal.");
             GameScene.Live?.RefundHint();
         }
-        switch (result)
-        {
-            case BoardCheckCG.InPlay: GameScene.Live?.AllowTouchesIfUncovered(); break;
-            case BoardCheckCG.FullButWrong: GameScene.SetTouchAllowedState(false); break;
-        }
+        // A solved quote keeps touches off; a full but wrong one keeps them off until its dialog is closed.
+        if (Solved || result == BoardCheckCG.FullButWrong) GameScene.SetTouchAllowedState(false);
+        else GameScene.Live?.AllowTouchesIfUncovered();
     }
 
     /// <summary>The cell whose letter a hint reveals, or none when the board needs nothing.</summary>
