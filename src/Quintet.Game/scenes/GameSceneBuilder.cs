@@ -20,6 +20,7 @@ public static class GameSceneBuilder
         host.bannerAdAllowed = false;
         host.controllerLst.Add(Controller<GameSceneFI>(hostGo, "GameSceneFI"));
         host.controllerLst.Add(Controller<GameSceneCG>(hostGo, "GameSceneCG"));
+        CryptogramSceneBuilder.WireController(host.controllerLst[1].GetComponent<GameSceneCG>()!, face);
         host.controllerLst.Add(Controller<GameSceneCW>(hostGo, "GameSceneCW"));
         var cw = host.controllerLst[2].GetComponent<GameSceneCW>()!;
         cw.cellPrefab = CodewordTemplates.Cell();
@@ -91,13 +92,9 @@ public static class GameSceneBuilder
         face.btnReset.GameObject.SetActive(false);
 
         // Panels of the games and of the host, hidden until someone shows them.
-        face.optFrame = Hidden(canvas, "OptFrame");
+        CryptogramSceneBuilder.BuildFaceParts(canvas, face);
         face.nsGuideImg = Hidden(canvas, "NsGuideImg");
-        face.canvasCG = Hidden(canvas, "CanvasCG");
-        face.canvasCG_GuideHandGuesture = Hidden(canvas, "CanvasCG_GuideHandGuesture");
         face.canvasSetting = BuildSettings(canvas);
-        face.btnHGuide = UiKit.Button(canvas, "BtnHGuide", new UiRect(0, 0, 1, 1), buttonColour, "", 1, Theme.Title);
-        face.btnHGuide.GameObject.SetActive(false);
         face.canvasAlert = BuildAlert(canvas);
         face.canvasSS = BuildSuccess(canvas);
         BuildLoadError(canvas, face);

@@ -51,5 +51,5 @@ public static partial class CommonCG
     public const float REFERENCE_HEIGHT = 1334f;
 
     /// <summary>Height of the heads-up top bar in reference pixels (the shared top bar height).</summary>
-    public const float TOP_BAR_HEIGHT = 74f;
+    public const float TOP_BAR_HEIGHT = Core.Common.TOP_BAR_HEIGHT;
 }

@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Quintet.EndToEnd.Tests;
+
+/// <summary>
+/// Window tests find their window by its title, so two games open at once could take each other's:
+/// this collection runs alone, after the others.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SoleWindowCollection
+{
+    public const string Name = "One window at a time";
+}
+
+[Collection(SoleWindowCollection.Name)]
+public class CryptogramWindowTests
+{
+    private const float W = GameProcess.Width;
+    private const float H = GameProcess.Height;
+
+    /// <summary>Where the board says its parts lie, read from its one layout line in the log.</summary>
+    private sealed record Board((int X, int Y)[] Options, (string Letter, int X, int Y, string Options)[] Letters)
+    {
+        public static Board Parse(string line)
+        {
+            var parts = line[(line.IndexOf("Board layout:", StringComparison.Ordinal) + "Board layout:".Length)..].Split(" ; ");
+            var options = parts[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(Point).ToArray();
+            var letters = parts.Skip(1).Select(p =>
+            {
+                var f = p.Split(' ');
+                var (x, y) = Point(f[1]);
+                return (f[0], x, y, f[2]);
+            }).ToArray();
+            return new Board(options, letters);
+        }
+
+        private static (int, int) Point(string s)
+        {
+            var xy = s.Split(',');
+            return (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static Board LastBoard(GameProcess game) => Board.Parse(game.Log.Last(l => l.Contains("Board layout:", StringComparison.Ordinal)));
+
+    private static int[] Rgb(string png, float x, float y) =>
+        GameProcess.Pixel(png, (int)x, (int)y).Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+
+    [SkippableFact]
+    public void The_first_trivia_quote_is_solved_with_real_clicks_and_next_opens_the_second()
+    {
+        GameProcess.RequireWindow();
+        using var game = GameProcess.Start();
+        game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(10));
+        game.Click(W / 2, H * (0.2f + 0.14f * 1 + 0.056f));
+        game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5));
+        Thread.Sleep(200);
+        game.Click(W / 2, H * 0.21f + H * 0.05f);
+        game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5));
+        game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5));
+        Assert.True(game.Logged("One thing at a time."));
+        var board = LastBoard(game);
+        Assert.Equal(16, board.Options.Length);
+        Assert.Equal(["O", "e", "t", "a"], board.Letters.Select(l => l.Letter));
+
+        // A first play opens the how-to dialog at once and the guide hand after 2.5 s: close both.
+        Thread.Sleep(500);
+        var cardH = H * 0.44f;
+        var close = H * 0.05f;
+        game.Click((W + W * 0.86f) / 2 - close * 0.8f, (H - cardH) / 2 + close * 0.8f);
+        Thread.Sleep(2300);
+        var guide = game.Screenshot("guide");
+        Assert.True(Rgb(guide, W * 0.15f, H * 0.3f).All(c => c > 200), "the guide card is shown");
+        var guideCardW = W * 0.86f;
+        var guideCardH = H * 0.56f;
+        game.Click((W - guideCardW) / 2 + guideCardW * 0.92f - guideCardW * 0.19f, (H - guideCardH) / 2 + guideCardH * 0.895f);
+        Thread.Sleep(300);
+
+        var empty = game.Screenshot("board");
+        // A corner of the first rectangle, clear of its letter.
+        var (_, ex, ey, _) = board.Letters[0];
+        ex -= 8;
+        ey -= 10;
+        Assert.False(Rgb(empty, ex, ey).All(c => c > 200), "an empty rectangle is not filled");
+        foreach (var (letter, x, y, options) in board.Letters)
+        {
+            game.Click(x, y);
+            var k = options.IndexOf(letter, StringComparison.OrdinalIgnoreCase);
+            game.Click(board.Options[k].X, board.Options[k].Y);
+        }
+        game.WaitForLog("Done.", TimeSpan.FromSeconds(5));
+        var filled = game.Screenshot("filled");
+        Assert.True(Rgb(filled, ex, ey).All(c => c > 200), "a filled rectangle turns white");
+
+        // The solved quote, three seconds later, then the level-complete screen.
+        Thread.Sleep(3300);
+        var panel = game.Screenshot("panel");
+        Assert.True(Rgb(panel, W * 0.15f, H * 0.3f).All(c => c > 200), "the solved-quote card is shown");
+        Assert.False(game.Logged("Game Success !"));
+        game.Click(W / 2, H * 0.25f + H * 0.5f * 0.88f);
+        game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
+        Thread.Sleep(300);
+        var success = game.Screenshot("success");
+        var cardW = W * 0.84f;
+        var nextX = (W - cardW) / 2 + cardW * 0.94f - cardW * 0.27f / 2;
+        var nextY = H * 0.25f + H * 0.5f * 0.83f;
+        var green = Rgb(success, nextX, nextY);
+        Assert.True(green[1] > 150 && green[0] < 120, "the next button is drawn: " + string.Join(",", green));
+
+        game.Click(nextX, nextY);
+        game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
+        game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5), times: 2);
+        Assert.True(game.Logged("I hate quotations."));
+        Thread.Sleep(400);
+        var second = LastBoard(game);
+        var next = game.Screenshot("level2");
+        var (_, sx, sy, _) = second.Letters[0];
+        var rect = Rgb(next, sx, sy);
+        var background = Rgb(next, 4, H * 0.3f);
+        Assert.NotEqual(background, rect);
+        Assert.True(GameProcess.Colours(next) > 20, "the second board is drawn");
+        Assert.Single(game.Log, l => l.Contains("Game Success !", StringComparison.Ordinal));
+    }
+}
