@@ -18,7 +18,6 @@ public class CryptogramBenchmarks
 
     private Headless _game = null!;
     private string _text = "";
-    private long _frame;
 
     [GlobalSetup]
     public void Setup()
@@ -40,21 +39,15 @@ public class CryptogramBenchmarks
         var first = board.rowLst.SelectMany(r => r).First(c => c.State == CommonCG.CellState.Hide);
         board.StartToFill(first.cellGO!);
         _text = Resources.LoadText(_game.Runtime.DataRoot, Resource, _ => { }) ?? throw new InvalidOperationException(Resource + " is missing");
-        for (var i = 0; i < 240; i++) Step();
+        _game.Settle();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
 
-    private void Step()
-    {
-        _game.WigglePointer(_frame++);
-        _game.Runtime.Frame();
-    }
-
     /// <summary>One frame of the densest board (update and draw list) while the pointer moves over it.</summary>
     [Benchmark]
-    public void CryptogramFrame() => Step();
+    public void CryptogramFrame() => _game.Step();
 
     /// <summary>Reading one quote file's text, drawing the cipher, fitting the board and building the cells.</summary>
     [Benchmark]
