@@ -2,17 +2,6 @@ using System.Globalization;
 
 namespace Quintet.EndToEnd.Tests;
 
-/// <summary>
-/// Window tests find their window by its title, so two games open at once could take each other's:
-/// this collection runs alone, after the others.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoleWindowCollection
-{
-    public const string Name = "One window at a time";
-}
-
-[Collection(SoleWindowCollection.Name)]
 public class CryptogramWindowTests
 {
     private const float W = GameProcess.Width;

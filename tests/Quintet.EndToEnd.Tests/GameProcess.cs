@@ -17,7 +17,6 @@ public sealed class GameProcess : IDisposable
     private readonly object _gate = new();
     public string Home { get; }
     public string WindowId { get; private set; } = "";
-    public (int X, int Y) Origin { get; private set; }
 
     private GameProcess(string home, IDictionary<string, string>? env)
     {
@@ -97,20 +96,20 @@ public sealed class GameProcess : IDisposable
 
     public int Count(string fragment) => Log.Count(l => l.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Finds this process's own window, so a stray window of another run is never driven.</summary>
     private void FindWindow()
     {
         var sw = Stopwatch.StartNew();
+        var pid = _process.Id.ToString(CultureInfo.InvariantCulture);
         while (sw.Elapsed < TimeSpan.FromSeconds(20))
         {
-            var ids = Run("xdotool", "search", "--name", "^Quintet$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            foreach (var id in ids)
+            foreach (var id in Run("xdotool", "search", "--pid", pid, "--name", "^Quintet$").Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
-                var geo = Run("xdotool", "getwindowgeometry", "--shell", id);
-                var values = geo.Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
+                var values = Run("xdotool", "getwindowgeometry", "--shell", id).Split('\n')
+                    .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
                 if (values.TryGetValue("WIDTH", out var w) && int.Parse(w, CultureInfo.InvariantCulture) == Width)
                 {
                     WindowId = id;
-                    Origin = (int.Parse(values["X"], CultureInfo.InvariantCulture), int.Parse(values["Y"], CultureInfo.InvariantCulture));
                     return;
                 }
             }
