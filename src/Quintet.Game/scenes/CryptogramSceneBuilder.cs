@@ -74,7 +74,7 @@ public static class CryptogramSceneBuilder
         var info = go.AddComponent<CGInfo>();
         var cw = w * 0.86f;
         var ch = h * 0.5f;
-        var card = UiKit.Panel(go, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.1f).GameObject;
+        var card = UiKit.Card(go, 0.86f, 0.5f);
         UiKit.Panel(card, "Stripe", new UiRect(cw * 0.4f, ch * 0.05f, cw * 0.2f, ch * 0.012f), Accent, 1f, catchesPointer: false);
         UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.08f, cw, ch * 0.1f), "QUOTE SOLVED!", h * 0.032f, Accent, FontStyle.Bold);
         info.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.2f, cw * 0.84f, ch * 0.44f), "", h * 0.027f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
@@ -97,7 +97,7 @@ public static class CryptogramSceneBuilder
         var guide = go.AddComponent<GuideCG>();
         var cw = w * 0.86f;
         var ch = h * 0.56f;
-        var card = UiKit.Panel(go, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.1f).GameObject;
+        var card = UiKit.Card(go, 0.86f, 0.56f);
         UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.05f, cw, ch * 0.09f), "HOW TO PLAY", h * 0.032f, Theme.CardText, FontStyle.Bold);
 
         // The sample word, on a dark strip like the board.

@@ -120,15 +120,6 @@ public static class GameSceneBuilder
         return veil;
     }
 
-    /// <summary>A centred card on a veil; returns the card.</summary>
-    private static GameObject Card(GameObject veil, float widthShare, float heightShare)
-    {
-        float w = Screen.Width, h = Screen.Height;
-        var cw = w * widthShare;
-        var ch = h * heightShare;
-        return UiKit.Panel(veil, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.1f).GameObject;
-    }
-
     private static GameObject BuildAlert(GameObject parent)
     {
         float w = Screen.Width, h = Screen.Height;
@@ -136,7 +127,7 @@ public static class GameSceneBuilder
         var alert = go.AddComponent<Alert>();
         var cw = w * 0.86f;
         var ch = h * 0.44f;
-        var card = Card(go, 0.86f, 0.44f);
+        var card = UiKit.Card(go, 0.86f, 0.44f);
         alert.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(cw * 0.1f, ch * 0.06f, cw * 0.8f, ch * 0.14f), "", h * 0.032f, Theme.CardText, FontStyle.Bold);
         alert.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.26f, cw * 0.84f, ch * 0.34f), "", h * 0.025f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
         alert.txtContentFull = UiKit.Text(card, "TxtContentFull", new UiRect(cw * 0.07f, ch * 0.22f, cw * 0.86f, ch * 0.58f), "", h * 0.021f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
@@ -158,7 +149,7 @@ public static class GameSceneBuilder
         var settings = go.AddComponent<Menus.Settings>();
         var cw = w * 0.8f;
         var ch = h * 0.56f;
-        var card = Card(go, 0.8f, 0.56f);
+        var card = UiKit.Card(go, 0.8f, 0.56f);
         UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.04f, cw, ch * 0.1f), "SETTINGS", h * 0.032f, Theme.CardText, FontStyle.Bold);
         var coin = UiKit.Panel(card, "CoinRow", new UiRect(cw * 0.25f, ch * 0.16f, cw * 0.5f, ch * 0.09f), new Rgba(225, 230, 240), 1f, catchesPointer: false).GameObject;
         settings.txtCoin = UiKit.Text(coin, "TxtCoin", new UiRect(0, 0, cw * 0.5f, ch * 0.09f), "0", h * 0.026f, new Rgba(170, 115, 15), FontStyle.Bold);
@@ -184,7 +175,7 @@ public static class GameSceneBuilder
         var go = Veil(parent, "CanvasLoadError", 180).GameObject;
         var cw = w * 0.8f;
         var ch = h * 0.3f;
-        var card = Card(go, 0.8f, 0.3f);
+        var card = UiKit.Card(go, 0.8f, 0.3f);
         face.txtLoadError = UiKit.Text(card, "TxtMessage", new UiRect(cw * 0.08f, ch * 0.1f, cw * 0.84f, ch * 0.5f),
             "THIS LEVEL COULD NOT BE LOADED.", h * 0.027f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
         var bw = cw * 0.45f;
@@ -207,7 +198,7 @@ public static class GameSceneBuilder
         var ss = go.AddComponent<Success>();
         var cw = w * 0.84f;
         var ch = h * 0.5f;
-        var card = UiKit.Panel(go, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.12f).GameObject;
+        var card = UiKit.Card(go, 0.84f, 0.5f);
         ss.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.07f, cw, ch * 0.12f), "", h * 0.038f, Theme.CardText, FontStyle.Bold);
         ss.txtCoinNum = UiKit.Text(card, "TxtCoinNum", new UiRect(0, ch * 0.22f, cw, ch * 0.12f), "WELL DONE!", h * 0.03f, Theme.GameColors[3], FontStyle.Bold);
         ss.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.42f, cw * 0.84f, ch * 0.2f), "", h * 0.022f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);

@@ -32,6 +32,15 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A light card centred on the screen (its size a share of the screen's), on a veil or panel.</summary>
+    public static GameObject Card(GameObject parent, float widthShare, float heightShare)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var cw = w * widthShare;
+        var ch = h * heightShare;
+        return Panel(parent, "Card", new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch), Theme.Card, 0.1f).GameObject;
+    }
+
     /// <summary>A rounded button with a centred label as its first child.</summary>
     public static UiButton Button(GameObject? parent, string name, UiRect rect, Rgba color, string label, float labelSize, Rgba labelColor, float roundness = 0.35f)
     {

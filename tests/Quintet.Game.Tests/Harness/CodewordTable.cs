@@ -17,14 +17,12 @@ public sealed class CodewordTable : IDisposable
     public const string Small = "3,3\n0_0_1_c_1_0,0_1_1_a_2_0,0_2_1_t_3_1\n1_0_1_a_2_0,1_1_0,1_2_1_o_4_0\n2_0_1_b_5_0,2_1_1_o_4_0,2_2_1_x_6_0\n";
 
     public readonly GameHarness H;
-    private readonly string _dataRoot = Path.Combine(Path.GetTempPath(), "quintet-data-" + Guid.NewGuid().ToString("N"));
+    private readonly LevelFolder _data;
 
     public CodewordTable(string? level = Small, int levelIndex = 0, int coins = 0, bool firstPlay = false, int width = 540, int height = 960)
     {
-        var dir = Path.Combine(_dataRoot, "Data", "CW", "EASIEST");
-        Directory.CreateDirectory(dir);
-        if (level is not null) File.WriteAllText(Path.Combine(dir, "lst_" + levelIndex), level);
-        H = new GameHarness(width, height, dataRoot: _dataRoot, seed: s =>
+        _data = new LevelFolder("CW", "EASIEST", levelIndex, level);
+        H = new GameHarness(width, height, dataRoot: _data.Root, seed: s =>
         {
             s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
             s.SetInt(Common.KEY_CURRENT_PACK, 0);
@@ -83,6 +81,6 @@ public sealed class CodewordTable : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        try { Directory.Delete(_dataRoot, true); } catch (IOException) { }
+        _data.Dispose();
     }
 }

@@ -19,7 +19,7 @@ public sealed class CryptogramTable : IDisposable
     public static readonly (int r, int c)[] Letters = [(0, 0), (0, 1), (0, 2), (0, 9)];
 
     public readonly GameHarness H;
-    private readonly string? _dataRoot;
+    private readonly LevelFolder? _data;
 
     /// <param name="quote">the level file's text; none leaves the file out</param>
     /// <param name="shipped">plays the shipped level files instead</param>
@@ -27,16 +27,8 @@ public sealed class CryptogramTable : IDisposable
         bool handDone = true, int width = 540, int height = 960, string? dataDir = null, bool shipped = false)
     {
         var packName = Common.packNames[1][pack];
-        string dataRoot;
-        if (shipped) dataRoot = AppContext.BaseDirectory;
-        else
-        {
-            _dataRoot = Path.Combine(Path.GetTempPath(), "quintet-data-" + Guid.NewGuid().ToString("N"));
-            var dir = Path.Combine(_dataRoot, "Data", "CG", packName);
-            Directory.CreateDirectory(dir);
-            if (quote is not null) File.WriteAllText(Path.Combine(dir, "lst_" + levelIndex), quote);
-            dataRoot = _dataRoot;
-        }
+        if (!shipped) _data = new LevelFolder("CG", packName, levelIndex, quote);
+        var dataRoot = _data?.Root ?? AppContext.BaseDirectory;
         H = new GameHarness(width, height, dataRoot: dataRoot, seed: s =>
         {
             s.SetInt(Common.KEY_CURRENT_GAME_ID, 1);
@@ -117,7 +109,6 @@ public sealed class CryptogramTable : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        if (_dataRoot is null) return;
-        try { Directory.Delete(_dataRoot, true); } catch (IOException) { }
+        _data?.Dispose();
     }
 }
