@@ -25,28 +25,32 @@ public static class Startup
 
         var home = Path.Combine(Path.GetTempPath(), "quintet-startup-" + Guid.NewGuid().ToString("N"));
         var gameTimes = new List<double>();
+        var monitorTimes = new List<double>();
         var bareTimes = new List<double>();
-        Measure(game, home);
-        Measure(bare, home);
+        Measure(game, home, true);
+        Measure(bare, home, true);
         for (var i = 0; i < rounds; i++)
         {
-            gameTimes.Add(Measure(game, home));
-            bareTimes.Add(Measure(bare, home));
+            gameTimes.Add(Measure(game, home, true));
+            monitorTimes.Add(Measure(game, home, false));
+            bareTimes.Add(Measure(bare, home, true));
         }
         double Median(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
         var g = Median(gameTimes);
         var b = Median(bareTimes);
+        var m = Median(monitorTimes);
         Console.WriteLine($"first frame, median of {rounds}: Quintet {g:0} ms, bare window {b:0} ms, ratio {g / b:0.00}");
+        Console.WriteLine($"Quintet sized from the monitor (opened hidden, then sized): {m:0} ms, ratio {m / b:0.00}");
         try { Directory.Delete(home, true); } catch (IOException) { }
         return 0;
     }
 
-    private static double Measure(string dll, string home)
+    private static double Measure(string dll, string home, bool fixedSize)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);
         psi.Environment["QUINTET_HOME"] = home;
-        psi.Environment["QUINTET_SCREEN"] = "450x800";
+        if (fixedSize) psi.Environment["QUINTET_SCREEN"] = "450x800";
         psi.Environment["QUINTET_EXIT_AFTER_FRAMES"] = "1";
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;

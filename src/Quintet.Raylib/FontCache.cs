@@ -8,11 +8,20 @@ namespace Quintet.RaylibBackend;
 /// TrueType fonts found through fontconfig, one glyph atlas per style and pixel size, made on first
 /// use. Without a system font the backend's built-in font is used, and that is logged once.
 /// </summary>
-internal sealed class FontCache(Action<string> log) : IDisposable
+internal sealed class FontCache : IDisposable
 {
     private readonly Dictionary<(FontStyle, int), Font> _atlases = new();
     private readonly Dictionary<FontStyle, string?> _files = new();
+    private readonly Action<string> log;
+    private readonly Task<(string? Regular, string? Bold)> _lookup;
     private bool _fallbackLogged;
+
+    /// <summary>Starts asking fontconfig at once, so the answer is there by the first frame.</summary>
+    public FontCache(Action<string> log)
+    {
+        this.log = log;
+        _lookup = Task.Run(() => (Match("DejaVu Sans:style=Book"), Match("DejaVu Sans:bold")));
+    }
 
     public Font Get(FontStyle style, int size)
     {
@@ -41,7 +50,8 @@ internal sealed class FontCache(Action<string> log) : IDisposable
     private string? FileFor(FontStyle style)
     {
         if (_files.TryGetValue(style, out var file)) return file;
-        file = Match(style == FontStyle.Bold ? "DejaVu Sans:bold" : "DejaVu Sans:style=Book");
+        var (regular, bold) = _lookup.GetAwaiter().GetResult();
+        file = style == FontStyle.Bold ? bold : regular;
         _files[style] = file;
         if (file is not null) log($"Font {(style == FontStyle.Bold ? "bold" : "regular")}: {file}");
         return file;

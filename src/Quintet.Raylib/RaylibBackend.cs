@@ -27,25 +27,30 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(string title, string dataRoot, Action<string> log, (int W, int H)? logicalSize = null)
     {
         _log = log;
+        _fonts = new FontCache(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(360, 640, title);
+        // The monitor is known only once a window exists: without a fixed size, open hidden and size it then.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(logicalSize is null ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.InitWindow(logicalSize?.W ?? 360, logicalSize?.H ?? 640, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         var monitor = Raylib.GetCurrentMonitor();
         var monitorHeight = Math.Max(480, Raylib.GetMonitorHeight(monitor));
         var (w, h) = logicalSize ?? WindowSizeFor(monitorHeight);
         ScreenWidth = w;
         ScreenHeight = h;
-        Raylib.SetWindowSize(w, h);
         Raylib.SetWindowMinSize(180, 320);
-        var mw = Raylib.GetMonitorWidth(monitor);
-        if (mw > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (monitorHeight - h) / 2));
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (logicalSize is null)
+        {
+            Raylib.SetWindowSize(w, h);
+            var mw = Raylib.GetMonitorWidth(monitor);
+            if (mw > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (monitorHeight - h) / 2));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         var mm = Raylib.GetMonitorPhysicalHeight(monitor);
         Dpi = mm > 0 ? monitorHeight / (mm / 25.4f) : 96f;
         if (Dpi < 50 || Dpi > 600) Dpi = 96f;
         _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi:0} dpi");
-        _fonts = new FontCache(log);
         _sounds = new Sounds(Path.Combine(dataRoot, "Data", "Sounds"), log);
     }
 
