@@ -15,6 +15,8 @@ public abstract class Component
     internal bool Started;
     internal bool Enabled;
     internal bool Removed;
+    /// <summary>Set when Update threw: its updates stop, so one fault makes one log line, not one a frame.</summary>
+    internal bool Faulted;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
 

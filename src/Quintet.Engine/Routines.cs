@@ -90,7 +90,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            _rt.Logger.Write($"Routine on {r.Owner.GameObject.Name} failed: {e}");
+            _rt.Logger.Write($"Routine on {r.Owner.GameObject.Name} failed: {Runtime.Describe(e)}");
             r.Finished = true;
             return;
         }

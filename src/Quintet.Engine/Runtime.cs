@@ -224,6 +224,13 @@ public sealed class Runtime : IDisposable
         if (!go.Destroyed && !_toDestroy.Contains(go)) _toDestroy.Add(go);
     }
 
+    /// <summary>An exception on one line: its kind, message and the frame it came from.</summary>
+    internal static string Describe(Exception e)
+    {
+        var top = e.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
+        return $"{e.GetType().Name}: {e.Message} {top}";
+    }
+
     private void Call(Component c, Action<Component> step, string what)
     {
         try
@@ -232,7 +239,7 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception e)
         {
-            Logger.Write($"{c.GetType().Name}.{what} on \"{c.GameObject.Name}\" failed: {e.Message}\n{e.StackTrace}");
+            Logger.Write($"{c.GetType().Name}.{what} on \"{c.GameObject.Name}\" failed: {Describe(e)}");
         }
     }
 
@@ -279,14 +286,15 @@ public sealed class Runtime : IDisposable
         for (var i = 0; i < n; i++)
         {
             var c = _components[i];
-            if (!c.Started || !c.Enabled || c.Removed) continue;
+            if (!c.Started || !c.Enabled || c.Removed || c.Faulted) continue;
             try
             {
                 c.Update();
             }
             catch (Exception e)
             {
-                Logger.Write($"{c.GetType().Name}.Update on \"{c.GameObject.Name}\" failed: {e.Message}\n{e.StackTrace}");
+                c.Faulted = true;
+                Logger.Write($"{c.GetType().Name}.Update on \"{c.GameObject.Name}\" failed: {Describe(e)}; its updates stop");
             }
         }
     }
@@ -408,7 +416,7 @@ public sealed class Runtime : IDisposable
                 if (ReferenceEquals(pressed, hoveredButton) && pressed.Interactable && pressed.IsLive && pressed.GameObject.ActiveInHierarchy)
                 {
                     try { pressed.OnClick.Invoke(); }
-                    catch (Exception e) { Logger.Write($"Click on \"{pressed.GameObject.Name}\" failed: {e.Message}\n{e.StackTrace}"); }
+                    catch (Exception e) { Logger.Write($"Click on \"{pressed.GameObject.Name}\" failed: {Describe(e)}"); }
                 }
             }
             var down = _pressedCollider;
@@ -435,7 +443,7 @@ public sealed class Runtime : IDisposable
             }
             catch (Exception e)
             {
-                Logger.Write($"Pointer event on \"{col.GameObject.Name}\" failed: {e.Message}\n{e.StackTrace}");
+                Logger.Write($"Pointer event on \"{col.GameObject.Name}\" failed: {Describe(e)}");
             }
         }
     }

@@ -120,7 +120,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void A_failing_component_is_logged_and_the_frame_goes_on()
+    public void A_failing_component_is_logged_once_and_the_frame_goes_on()
     {
         using var f = new EngineFixture();
         var journal = new List<string>();
@@ -131,9 +131,9 @@ public class LifeCycleTests
             p.Journal = journal;
         });
         f.Runtime.Start("A");
-        f.Frames(2);
-        Assert.Equal(2, journal.Count(j => j == ":update"));
-        Assert.True(f.Logger.Contains("Thrower.Update on \"bad\" failed"));
+        f.Frames(5);
+        Assert.Equal(5, journal.Count(j => j == ":update"));
+        Assert.Single(f.Logger.Lines, l => l.StartsWith("Thrower.Update on \"bad\" failed: InvalidOperationException: boom", StringComparison.Ordinal));
     }
 
     private sealed class Thrower : Component
