@@ -20,7 +20,7 @@ public static partial class CommonCG
     }
 
     /// <summary>Sorting order of board objects.</summary>
-    public const int ZORDER = 10;
+    public const int ZORDER = Core.Common.Z_ORDER;
 
     /// <summary>Rectangle size as a share of the cell width.</summary>
     public const float L_SCALE = 0.92f;
