@@ -58,17 +58,17 @@ public partial class CodewordWindowTests
         var choices = board.Groups[10].Value.Split(' ').Select(c => c.Split('=')).ToDictionary(c => int.Parse(c[0], CultureInfo.InvariantCulture), c => c[1]);
 
         // The solution, from the shipped level file: every hidden code and one of its cells.
-        var lines = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Quintet.Game", "Data", "CW", "EASIEST", "lst_0")).Split('\n');
-        var todo = new Dictionary<int, (int I, int J, string Letter)>();
+        var lines = File.ReadAllText(GameProcess.DataFile("Data/CW/EASIEST/lst_0")).Split('\n');
+        var toSolve = new Dictionary<int, (int I, int J, string Letter)>();
         foreach (var token in lines.Skip(1).SelectMany(l => l.Split(',', StringSplitOptions.RemoveEmptyEntries)))
         {
             var f = token.Split('_');
             if (f.Length < 6 || f[5] != "0") continue;
             var code = int.Parse(f[4], CultureInfo.InvariantCulture);
-            todo.TryAdd(code, (int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[1], CultureInfo.InvariantCulture), f[3]));
+            toSolve.TryAdd(code, (int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[1], CultureInfo.InvariantCulture), f[3]));
         }
-        Assert.NotEmpty(todo);
-        foreach (var (code, (i, j, letter)) in todo)
+        Assert.NotEmpty(toSolve);
+        foreach (var (code, (i, j, letter)) in toSolve)
         {
             game.Click(x0 + j * cell, y0 + i * cell);
             var k = choices[code].IndexOf(letter, StringComparison.Ordinal);

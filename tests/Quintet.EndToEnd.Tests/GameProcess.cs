@@ -74,6 +74,9 @@ public sealed class GameProcess : IDisposable
         return Path.Combine(root, "src", "Quintet", "bin", config, "net10.0", "Quintet.dll");
     }
 
+    /// <summary>A file that the game ships, as it lies beside the executable.</summary>
+    public static string DataFile(string name) => Path.Combine(Path.GetDirectoryName(ExecutablePath())!, name);
+
     public IReadOnlyList<string> Log
     {
         get { lock (_gate) return _log.ToArray(); }
