@@ -92,10 +92,18 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         {
             var psi = OperatingSystem.IsWindows()
                 ? new ProcessStartInfo(url) { UseShellExecute = true }
-                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
-            return p is not null;
+            var p = Process.Start(psi);
+            if (p is null) return false;
+            // The handler answers later; a failure then is logged from its exit.
+            p.EnableRaisingEvents = true;
+            p.Exited += (_, _) =>
+            {
+                if (p.ExitCode != 0) _log($"Opening {url} failed: {psi.FileName} exited with {p.ExitCode}");
+                p.Dispose();
+            };
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
