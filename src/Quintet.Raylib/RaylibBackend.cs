@@ -183,7 +183,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         {
             float total = 0;
             foreach (var run in rich.Runs) total += Measure(font, run.Text, size, spacing).X;
-            var pos = Align(box, total, size, c.HAlign, c.VAlign, 1);
+            var pos = new Vector2(MathF.Round(AlignX(box, total, c.HAlign)), MathF.Round(AlignY(box, size, c.VAlign)));
             foreach (var run in rich.Runs)
             {
                 var bytes = Utf8Cache.Get(run.Text);
@@ -198,33 +198,30 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         else if (!Wrapper.TryGet(text, box.Width, size, out lines)) lines = Wrapper.Lines(text, box.Width, t => Measure(font, t, size, spacing).X, size);
         var lineHeight = size * 1.18f;
         var blockH = lineHeight * (lines.Length - 1) + size;
-        var y0 = c.VAlign switch
-        {
-            VAlign.Top => box.Y,
-            VAlign.Bottom => box.Y + box.Height - blockH,
-            _ => box.Y + (box.Height - blockH) * 0.5f,
-        };
+        var y0 = AlignY(box, blockH, c.VAlign);
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             var width = Measure(font, line, size, spacing).X;
-            var x = c.HAlign switch
-            {
-                HAlign.Left => box.X,
-                HAlign.Right => box.X + box.Width - width,
-                _ => box.X + (box.Width - width) * 0.5f,
-            };
+            var x = AlignX(box, width, c.HAlign);
             var bytes = Utf8Cache.Get(line);
             fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y0 + i * lineHeight)), size, spacing, C(c.Color));
         }
     }
 
-    private static Vector2 Align(Rectangle box, float width, float size, HAlign h, VAlign v, int lines)
+    private static float AlignX(Rectangle box, float width, HAlign h) => h switch
     {
-        var x = h switch { HAlign.Left => box.X, HAlign.Right => box.X + box.Width - width, _ => box.X + (box.Width - width) * 0.5f };
-        var y = v switch { VAlign.Top => box.Y, VAlign.Bottom => box.Y + box.Height - size, _ => box.Y + (box.Height - size) * 0.5f };
-        return new Vector2(MathF.Round(x), MathF.Round(y));
-    }
+        HAlign.Left => box.X,
+        HAlign.Right => box.X + box.Width - width,
+        _ => box.X + (box.Width - width) * 0.5f,
+    };
+
+    private static float AlignY(Rectangle box, float height, VAlign v) => v switch
+    {
+        VAlign.Top => box.Y,
+        VAlign.Bottom => box.Y + box.Height - height,
+        _ => box.Y + (box.Height - height) * 0.5f,
+    };
 
     private static Vector2 Measure(Font font, string text, float size, float spacing)
     {

@@ -53,6 +53,9 @@ public static partial class Common
         return go;
     }
 
+    /// <summary>Letters compare ignoring case, the same on every machine, whatever its language.</summary>
+    public static bool SameLetter(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Splits a text at line feeds, keeping empty pieces, and strips line ends from each.</summary>
     public static string[] ReadAllLines(string text)
     {
@@ -73,4 +76,11 @@ public static partial class Common
     public static void RightSound() { }
 
     public static void Rate() => Application.OpenUrl(storeURL);
+
+    /// <summary>The timed step behind every navigation button: wait, then load the scene.</summary>
+    public static System.Collections.IEnumerator LoadSceneDelayed(float time, string scene)
+    {
+        yield return new WaitSeconds(time);
+        SceneManager.LoadScene(scene);
+    }
 }

@@ -83,7 +83,12 @@ public sealed partial class GameFace
         }
     }
 
-    public void BackToLS() => StartRoutine(LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, Common.GetKeyStr(Common.KEY_LAST_SCENE)));
+    public void BackToLS()
+    {
+        var scene = Common.GetKeyStr(Common.KEY_LAST_SCENE);
+        if (scene is null) Log.Info($"No scene is stored under \"{Common.KEY_LAST_SCENE}\"; going to the game list");
+        StartRoutine(Common.LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, scene ?? "GameLstScene"));
+    }
 
     public void BtnBack()
     {
@@ -226,12 +231,5 @@ public sealed partial class GameFace
     {
         yield return new WaitSeconds(time);
         GameScene.Live?.Clear();
-    }
-
-    private static IEnumerator LoadSceneDelayed(float time, string? scene)
-    {
-        yield return new WaitSeconds(time);
-        if (scene is null) Log.Info($"No scene is stored under \"{Common.KEY_LAST_SCENE}\"; going to the game list");
-        SceneManager.LoadScene(scene ?? "GameLstScene");
     }
 }

@@ -23,25 +23,19 @@ public sealed class Success : Component
     public void BtnHome()
     {
         Common.PlayClick();
-        StartRoutine(LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, "GameLstScene"));
+        StartRoutine(Common.LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, "GameLstScene"));
     }
 
     public void BtnNext()
     {
         Common.PlayClick();
-        StartRoutine(LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, "GameScene"));
+        StartRoutine(Common.LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, "GameScene"));
     }
 
     public void BtnRate()
     {
         Common.PlayClick();
         StartRoutine(RateDelayed(Common.TIME_SWITCH));
-    }
-
-    private static IEnumerator LoadSceneDelayed(float time, string scene)
-    {
-        yield return new WaitSeconds(time);
-        SceneManager.LoadScene(scene);
     }
 
     private static IEnumerator RateDelayed(float time)

@@ -58,7 +58,7 @@ public sealed class LevelPackScene : Component
     private void OnBack()
     {
         Common.PlayClick();
-        StartRoutine(LoadAfter(Common.TIME_SCENE_TRANSITION, "GameLstScene"));
+        StartRoutine(Common.LoadSceneDelayed(Common.TIME_SCENE_TRANSITION, "GameLstScene"));
     }
 
     private void OnPack(int currI, PackDetail scr)
@@ -76,12 +76,6 @@ public sealed class LevelPackScene : Component
     {
         yield return new WaitSeconds(_time);
         Common.SetInt(Common.KEY_CURRENT_PACK, _currPack);
-        SceneManager.LoadScene(_sceneName);
-    }
-
-    private static IEnumerator LoadAfter(float _time, string _sceneName)
-    {
-        yield return new WaitSeconds(_time);
         SceneManager.LoadScene(_sceneName);
     }
 }

@@ -1,5 +1,5 @@
-using System.Collections;
 using Quintet.Engine;
+using Quintet.Game.Core;
 
 namespace Quintet.Game.Menus;
 
@@ -18,7 +18,7 @@ public sealed class StartScene : Component
     protected override void Start()
     {
         _fullWidth = progressFill?.Rect.W ?? 0;
-        StartRoutine(LoadAfter(ShowSeconds));
+        StartRoutine(Common.LoadSceneDelayed(ShowSeconds, "GameLstScene"));
     }
 
     protected override void Update()
@@ -27,11 +27,5 @@ public sealed class StartScene : Component
         _elapsed += Time.DeltaTime;
         var r = progressFill.Rect;
         progressFill.Rect = r with { W = Math.Max(r.H, _fullWidth * Math.Min(1f, _elapsed / ShowSeconds)) };
-    }
-
-    private static IEnumerator LoadAfter(float _timeInsec)
-    {
-        yield return new WaitSeconds(_timeInsec);
-        SceneManager.LoadScene("GameLstScene");
     }
 }

@@ -29,7 +29,6 @@ public static class GameSceneBuilder
         cw.cellLetterPressedPrefab = CodewordTemplates.OptionPressed();
         host.controllerLst.Add(Controller<GameSceneKO>(hostGo, "GameSceneKO"));
         host.controllerLst.Add(Controller<GameSceneNS>(hostGo, "GameSceneNS"));
-        _ = face;
     }
 
     private static GameObject Controller<T>(GameObject parent, string name) where T : Component, new()

@@ -117,7 +117,7 @@ public class CodewordPlayTests
     [InlineData("", "a", false)]
     public void Letters_compare_ignoring_case_the_same_everywhere(string a, string b, bool same)
     {
-        Assert.Equal(same, GameSceneCW.SameLetter(a, b));
+        Assert.Equal(same, Common.SameLetter(a, b));
     }
 
     [Fact]

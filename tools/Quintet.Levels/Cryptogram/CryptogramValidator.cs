@@ -1,4 +1,5 @@
 using Quintet.Game.Games.Cryptogram;
+using Quintet.Game.Core;
 
 namespace Quintet.Levels;
 
@@ -108,13 +109,13 @@ public static class CryptogramValidator
             faults.Add($"{name}: a row is wider than {layout.colNum} cells");
 
         foreach (var cell in cells.Where(c => CryptogramModel.IsLetter(c.letter)))
-            if (CryptogramModel.SameLetter(cell.letter, cell.cipherLetter))
+            if (Common.SameLetter(cell.letter, cell.cipherLetter))
                 faults.Add($"{name}: \"{cell.letter}\" is enciphered as itself");
 
         foreach (var cell in cells.Where(c => c.bitInfo == (int)CommonCG.CellState.Hide))
         {
             var options = cell.optLst ?? new List<string>();
-            var right = options.Count(o => CryptogramModel.SameLetter(o, cell.letter));
+            var right = options.Count(o => Common.SameLetter(o, cell.letter));
             if (options.Count != model.optNum || right != 1 || options.Any(o => o == cell.cipherLetter)
                 || options.Distinct(StringComparer.OrdinalIgnoreCase).Count() != options.Count)
                 faults.Add($"{name}: the options of \"{cell.letter}\" ({string.Join(",", options)}) are wrong");

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Quintet.Game.Core;
 
 namespace Quintet.Game.Games.Codeword;
 
@@ -81,9 +82,7 @@ public static class CodewordLevelFile
         if (text is null)
             return Fail(resourceName, 0, "file is missing");
 
-        string[] pieces = text.Split('\n');
-        for (int k = 0; k < pieces.Length; k++)
-            pieces[k] = pieces[k].Replace("\r", "");
+        string[] pieces = Common.ReadAllLines(text);
 
         string[] header = pieces[0].Split(',');
         if (header.Length < 2 || !TryInt(header[0], out int rows) || !TryInt(header[1], out int cols)

@@ -88,11 +88,10 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
         cellDataArr = level.Cells;
         rowNum = level.Rows;
         colNum = level.Cols;
-        float w = Screen.Width, h = Screen.Height;
+        float h = Screen.Height;
 
         var bottom = 0.32f * h;
         cellPosArr = GetCellPos(rowNum, colNum, WidthRatio, out cellSize, h - h / 1334f * 1.8f * Common.TOP_BAR_HEIGHT, ref bottom);
-        var cam = Runtime.Current.Camera;
 
         cellGOArr = new GameObject?[rowNum, colNum];
         for (var i = 0; i < rowNum; i++)
@@ -128,7 +127,6 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
             host.bannerAdAllowed = true;
             GameScene.ShowBanner();
         }
-        _ = cam;
     }
 
     /// <summary>Cell centres as world points; returns the cell size and hands back under the last row.</summary>

@@ -184,7 +184,7 @@ public sealed partial class GameSceneCW
             {
                 var d = data[i, j];
                 if (d.existVal != 1) continue;
-                if (!SameLetter(Shown(gos, i, j), d.letter))
+                if (!Common.SameLetter(Shown(gos, i, j), d.letter))
                 {
                     allRight = false;
                     break;
@@ -197,7 +197,7 @@ public sealed partial class GameSceneCW
         foreach (var f in fills)
         {
             var p = GetFilledCell(data, rows, cols, f.code);
-            if (p.i >= 0 && !SameLetter(Shown(gos, p.i, p.j), data[p.i, p.j].letter)) wrong++;
+            if (p.i >= 0 && !Common.SameLetter(Shown(gos, p.i, p.j), data[p.i, p.j].letter)) wrong++;
         }
         Log.Info("The number of false filing is : " + wrong.ToString(CultureInfo.InvariantCulture));
         GameFace.Live?.ShowCWAlert(FaultText(wrong));
@@ -207,9 +207,6 @@ public sealed partial class GameSceneCW
     public static string FaultText(int wrong) => wrong == 1
         ? "THERE IS " + wrong.ToString(CultureInfo.InvariantCulture) + " CODE THAT WERE FILLED WRONG !"
         : "THERE ARE " + wrong.ToString(CultureInfo.InvariantCulture) + " CODES THAT WERE FILLED WRONG !";
-
-    /// <summary>Letters compare ignoring case, the same on every machine.</summary>
-    public static bool SameLetter(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 
     private static string Shown(GameObject?[,] gos, int i, int j) => gos[i, j]?.GetComponent<CellInfoCW>()?.GetLetter() ?? "";
 

@@ -1,3 +1,5 @@
+using Quintet.Game.Core;
+
 namespace Quintet.Game.Games.Cryptogram;
 
 /// <summary>
@@ -38,10 +40,6 @@ public sealed class CryptogramModel
     /// <summary>True for one of the 26 Latin letters, in either case.</summary>
     public static bool IsLetter(string text) =>
         text.Length == 1 && char.IsAsciiLetter(text[0]);
-
-    /// <summary>Letters compare ignoring case, culture-invariant.</summary>
-    public static bool SameLetter(string a, string b) =>
-        string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Shuffles in place: one random swap for every whole k below count * factor.</summary>
     public void MessLst(List<string> list, float factor)
@@ -97,7 +95,7 @@ public sealed class CryptogramModel
     {
         if (!IsLetter(letter))
             return "";
-        var k = alphabet.FindIndex(a => SameLetter(a, letter));
+        var k = alphabet.FindIndex(a => Common.SameLetter(a, letter));
         return k >= 0 && k < cipherAlphabet.Count ? cipherAlphabet[k] : "";
     }
 
@@ -257,7 +255,7 @@ public sealed class CryptogramModel
             for (var c = 0; c < end; c++)
             {
                 var cell = cells[c];
-                if (cell.bitInfo == (int)CommonCG.CellState.Hide && SameLetter(cell.letter, letter))
+                if (cell.bitInfo == (int)CommonCG.CellState.Hide && Common.SameLetter(cell.letter, letter))
                 {
                     found = cell.optLst ?? found;
                     break;

@@ -24,8 +24,6 @@ public sealed partial class GameSceneCG
     private static bool TakesPart(CellDataCG cell) =>
         cell.bitInfo is (int)CellState.Hide or (int)CellState.FilledByPlayer;
 
-    private static bool SameLetter(string a, string b) => CryptogramModel.SameLetter(a, b);
-
     private static CellInfoCG? Info(CellDataCG cell) => cell.cellGO?.GetComponent<CellInfoCG>();
 
     // ---- selecting and placing ----
@@ -71,7 +69,7 @@ public sealed partial class GameSceneCG
         foreach (var line in rowLst)
             foreach (var cell in line)
             {
-                if (!TakesPart(cell) || !SameLetter(cell.letter, given.letter)) continue;
+                if (!TakesPart(cell) || !Common.SameLetter(cell.letter, given.letter)) continue;
                 if (on)
                 {
                     Info(cell)?.SetLook(letterFillFocusFrefab?.Sprite);
@@ -121,7 +119,7 @@ public sealed partial class GameSceneCG
         foreach (var line in rowLst)
             foreach (var cell in line)
             {
-                if (!TakesPart(cell) || !SameLetter(cell.letter, selected.letter)) continue;
+                if (!TakesPart(cell) || !Common.SameLetter(cell.letter, selected.letter)) continue;
                 cell.bitInfo = (int)CellState.FilledByPlayer;
                 cell.fillingLetter = letter;
                 if (Info(cell) is { } info)
@@ -154,7 +152,7 @@ public sealed partial class GameSceneCG
         var n = 0;
         foreach (var line in rowLst)
             foreach (var cell in line)
-                if (cell.bitInfo == (int)CellState.FilledByPlayer && !SameLetter(cell.fillingLetter, cell.letter)) n++;
+                if (cell.bitInfo == (int)CellState.FilledByPlayer && !Common.SameLetter(cell.fillingLetter, cell.letter)) n++;
         return n;
     }
 
@@ -254,9 +252,9 @@ public sealed partial class GameSceneCG
         foreach (var line in rowLst)
             foreach (var cell in line)
             {
-                if (!SameLetter(cell.letter, letter)) continue;
+                if (!Common.SameLetter(cell.letter, letter)) continue;
                 if (cell.bitInfo == (int)CellState.Hide && cell.fillingLetter.Length == 0) return true;
-                if (cell.bitInfo == (int)CellState.FilledByPlayer && !SameLetter(cell.fillingLetter, cell.letter)) return true;
+                if (cell.bitInfo == (int)CellState.FilledByPlayer && !Common.SameLetter(cell.fillingLetter, cell.letter)) return true;
             }
         return false;
     }
@@ -276,7 +274,7 @@ public sealed partial class GameSceneCG
         var list = new List<GridPos>();
         foreach (var line in rowLst)
             foreach (var cell in line)
-                if (cell.bitInfo == (int)CellState.FilledByPlayer && !SameLetter(cell.fillingLetter, cell.letter)) list.Add(new GridPos(cell.i, cell.j));
+                if (cell.bitInfo == (int)CellState.FilledByPlayer && !Common.SameLetter(cell.fillingLetter, cell.letter)) list.Add(new GridPos(cell.i, cell.j));
         return list;
     }
 
@@ -291,7 +289,7 @@ public sealed partial class GameSceneCG
         foreach (var line in rowLst)
             foreach (var cell in line)
             {
-                if (!TakesPart(cell) || !SameLetter(cell.letter, letter)) continue;
+                if (!TakesPart(cell) || !Common.SameLetter(cell.letter, letter)) continue;
                 cell.bitInfo = (int)CellState.RevealedByHint;
                 cell.fillingLetter = "";
                 if (Info(cell) is { } info)
@@ -316,7 +314,7 @@ public sealed partial class GameSceneCG
         foreach (var line in rowLst)
             foreach (var cell in line)
             {
-                if (cell.bitInfo != (int)CellState.FilledByPlayer || !SameLetter(cell.letter, selected.letter)) continue;
+                if (cell.bitInfo != (int)CellState.FilledByPlayer || !Common.SameLetter(cell.letter, selected.letter)) continue;
                 cell.bitInfo = (int)CellState.Hide;
                 cell.fillingLetter = "";
                 if (Info(cell) is { } info)

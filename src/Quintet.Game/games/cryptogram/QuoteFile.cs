@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quintet.Game.Core;
 
 namespace Quintet.Game.Games.Cryptogram;
 
@@ -51,7 +52,7 @@ public static class QuoteFile
         if (text is null)
             return Fail(resourceName, null, "file is missing");
 
-        var lines = SplitLines(text);
+        var lines = Common.ReadAllLines(text);
         if (lines.Length < MinLines)
             return Fail(resourceName, null, $"has {lines.Length} line{(lines.Length == 1 ? "" : "s")}, needs at least {MinLines}");
 
@@ -79,15 +80,6 @@ public static class QuoteFile
             indiLst = new List<string>(words),
             codeStrLst = new List<string>(codes),
         });
-    }
-
-    /// <summary>Splits at every line feed and drops carriage returns, so CRLF files read the same.</summary>
-    public static string[] SplitLines(string text)
-    {
-        var lines = text.Split('\n');
-        for (var k = 0; k < lines.Length; k++)
-            lines[k] = lines[k].Replace("\r", "", StringComparison.Ordinal);
-        return lines;
     }
 
     /// <summary>Reads a state field the way the board does: a decimal integer, culture-invariant.</summary>
