@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Quintet.Engine;
 
@@ -39,10 +40,20 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }
 
-/// <summary>Receives pointer events on an object that carries a 2D collider.</summary>
+/// <summary>
+/// One pointer event: which pointer (the mouse is 0), where on the screen (pixels, y up) and in the
+/// world, and the button's state this frame.
+/// </summary>
+public readonly record struct PointerEvent(int PointerId, Vector2 ScreenPosition, Vector2 WorldPosition, bool Pressed, bool Held, bool Released);
+
+/// <summary>
+/// Receives pointer events on an object that carries a 2D collider. Enter and exit come in order as
+/// the pointer crosses colliders, also while the button is held (a drag).
+/// </summary>
 public interface IPointerHandler
 {
-    void OnPointerDown() { }
-    void OnPointerEnter() { }
-    void OnPointerUp() { }
+    void OnPointerDown(PointerEvent e) { }
+    void OnPointerEnter(PointerEvent e) { }
+    void OnPointerExit(PointerEvent e) { }
+    void OnPointerUp(PointerEvent e) { }
 }

@@ -1,6 +1,6 @@
 namespace Quintet.Engine;
 
-public enum DrawKind : byte { Rect, RoundRect, Circle, Line, Text }
+public enum DrawKind : byte { Rect, RoundRect, Circle, Line, Quad, Text }
 
 public enum HAlign : byte { Left, Center, Right }
 public enum VAlign : byte { Top, Middle, Bottom }
@@ -9,12 +9,13 @@ public enum FontStyle : byte { Regular, Bold }
 /// <summary>
 /// One thing to draw, in logical screen pixels with y downward from the top-left corner.
 /// Rect kinds use X, Y, W, H; a circle its centre (X, Y) and radius W; a line runs from (X, Y) to
-/// (X2, Y2) with width W; text fills the box (X, Y, W, H) with its alignment.
+/// (X2, Y2) with width W; a quad has the corners (X, Y), (X2, Y2), (X3, Y3), (X4, Y4) in turn; text
+/// fills the box (X, Y, W, H) with its alignment.
 /// </summary>
 public struct DrawCommand
 {
     public DrawKind Kind;
-    public float X, Y, W, H, X2, Y2;
+    public float X, Y, W, H, X2, Y2, X3, Y3, X4, Y4;
     public float Roundness;
     public float Outline;
     public Rgba Color;

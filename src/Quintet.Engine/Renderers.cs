@@ -141,23 +141,80 @@ public sealed class LineRenderer : Renderer
     /// <summary>Width in world units.</summary>
     public float Width = 0.1f;
     public Rgba Color = Rgba.Black;
+    /// <summary>Whether the two ends reach half a width past the first and last point (square caps).</summary>
+    public bool Caps = true;
 
+    /// <summary>
+    /// Emits the line as one quad per segment, mitred where two segments meet, so neighbouring quads
+    /// share their edge: no gap at a corner and, with a translucent colour, no darker overlap.
+    /// </summary>
     internal override void Emit(Runtime rt, DrawList list, long baseKey)
     {
+        var n = Points.Count;
+        if (n < 2) return;
         var cam = rt.Camera;
-        var w = cam.UnitsToPixels(Width);
-        for (var i = 1; i < Points.Count; i++)
+        var half = cam.UnitsToPixels(Width) * 0.5f;
+        var h = rt.ScreenHeight;
+        var prev = Screen(cam, 0, h);
+        var next = Screen(cam, 1, h);
+        var dir = Dir(prev, next);
+        var (l0, r0) = Ends(prev, dir, half, Caps ? -half : 0);
+        for (var i = 1; i < n; i++)
         {
-            var a = cam.WorldToScreen(Points[i - 1]);
-            var b = cam.WorldToScreen(Points[i]);
+            var p = next;
+            Vector2 l1, r1;
+            if (i == n - 1) (l1, r1) = Ends(p, dir, half, Caps ? half : 0);
+            else
+            {
+                next = Screen(cam, i + 1, h);
+                var d2 = Dir(p, next);
+                (l1, r1) = Mitre(p, dir, d2, half);
+                dir = d2;
+            }
             ref var c = ref list.Add(baseKey);
-            c.Kind = DrawKind.Line;
-            c.X = a.X;
-            c.Y = rt.ScreenHeight - a.Y;
-            c.X2 = b.X;
-            c.Y2 = rt.ScreenHeight - b.Y;
-            c.W = w;
+            c.Kind = DrawKind.Quad;
+            c.X = l0.X; c.Y = l0.Y;
+            c.X2 = l1.X; c.Y2 = l1.Y;
+            c.X3 = r1.X; c.Y3 = r1.Y;
+            c.X4 = r0.X; c.Y4 = r0.Y;
+            c.W = half * 2;
             c.Color = Color;
+            (l0, r0) = (l1, r1);
         }
+    }
+
+    /// <summary>Point i in screen pixels, y down.</summary>
+    private Vector2 Screen(Camera cam, int i, int height)
+    {
+        var s = cam.WorldToScreen(Points[i]);
+        return new Vector2(s.X, height - s.Y);
+    }
+
+    private static Vector2 Dir(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        var len = d.Length();
+        return len > 1e-6f ? d / len : Vector2.UnitX;
+    }
+
+    private static Vector2 Normal(Vector2 d) => new(-d.Y, d.X);
+
+    private static (Vector2 L, Vector2 R) Ends(Vector2 p, Vector2 dir, float half, float along)
+    {
+        var q = p + dir * along;
+        var nrm = Normal(dir) * half;
+        return (q + nrm, q - nrm);
+    }
+
+    /// <summary>The two corners where the edges of segments with directions d1 and d2 meet at p.</summary>
+    private static (Vector2 L, Vector2 R) Mitre(Vector2 p, Vector2 d1, Vector2 d2, float half)
+    {
+        var n1 = Normal(d1);
+        var m = n1 + Normal(d2);
+        var cos = Vector2.Dot(Vector2.Normalize(m.LengthSquared() > 1e-8f ? m : n1), n1);
+        // A turn back on itself has no mitre: fall back to a flat end.
+        if (cos < 0.2f) return Ends(p, d1, half, 0);
+        var off = Vector2.Normalize(m) * (half / cos);
+        return (p + off, p - off);
     }
 }

@@ -166,10 +166,28 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
                 Raylib.DrawCircleV(b, w * 0.5f, C(c.Color));
                 break;
             }
+            case DrawKind.Quad:
+            {
+                var a = new Vector2(ox + c.X * s, oy + c.Y * s);
+                var b = new Vector2(ox + c.X2 * s, oy + c.Y2 * s);
+                var q = new Vector2(ox + c.X3 * s, oy + c.Y3 * s);
+                var d = new Vector2(ox + c.X4 * s, oy + c.Y4 * s);
+                FillTriangle(a, b, q, C(c.Color));
+                FillTriangle(a, q, d, C(c.Color));
+                break;
+            }
             case DrawKind.Text:
                 DrawText(in c);
                 break;
         }
+    }
+
+    /// <summary>Raylib fills only counter-clockwise triangles (as seen on screen, y down): order the corners so.</summary>
+    private static void FillTriangle(Vector2 a, Vector2 b, Vector2 c, RColor colour)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, colour);
+        else Raylib.DrawTriangle(a, b, c, colour);
     }
 
     private void DrawText(in DrawCommand c)

@@ -52,7 +52,8 @@ public sealed class Probe : Component, IPointerHandler
     }
     protected override void OnDisable() => Note("disable");
     protected override void OnDestroy() => Note("destroy");
-    public void OnPointerDown() => Note("down");
-    public void OnPointerEnter() => Note("enter");
-    public void OnPointerUp() => Note("up");
+    public void OnPointerDown(PointerEvent e) => Note("down");
+    public void OnPointerEnter(PointerEvent e) => Note("enter");
+    public void OnPointerExit(PointerEvent e) => Note("exit");
+    public void OnPointerUp(PointerEvent e) => Note("up");
 }

@@ -73,7 +73,8 @@ public class PointerAndDrawTests
         Press(f, 310, 500, true);
         Press(f, 500, 900, false);
         journal.RemoveAll(j => j.EndsWith("update"));
-        Assert.Equal(["high:enter", "high:down", "high:up"], journal);
+        // Leaving the cell while held sends its exit; the release still goes to the pressed object.
+        Assert.Equal(["high:enter", "high:down", "high:exit", "high:up"], journal);
         Assert.Same(f.Runtime.FindObject("high")!.GetComponent<Collider2D>(), f.Runtime.OverlapPoint(new Vector2(0.1f, 0)));
     }
 
@@ -122,5 +123,78 @@ public class PointerAndDrawTests
             f.Runtime.Frame();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Trail : Component, IPointerHandler
+    {
+        public List<(string Step, Vector2 World, bool Held)> Steps = new();
+        public void OnPointerDown(PointerEvent e) => Steps.Add((GameObject.Name + ":down", e.WorldPosition, e.Held));
+        public void OnPointerEnter(PointerEvent e) => Steps.Add((GameObject.Name + ":enter", e.WorldPosition, e.Held));
+        public void OnPointerExit(PointerEvent e) => Steps.Add((GameObject.Name + ":exit", e.WorldPosition, e.Held));
+        public void OnPointerUp(PointerEvent e) => Steps.Add((GameObject.Name + ":up", e.WorldPosition, e.Held));
+    }
+
+    [Fact]
+    public void A_fast_drag_over_a_row_gives_every_enter_and_exit_in_order_with_world_positions()
+    {
+        using var f = new EngineFixture();
+        var steps = new List<(string Step, Vector2 World, bool Held)>();
+        f.Scenes.Register("Row", () =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var go = new GameObject("c" + i) { LocalPosition = new Vector3(i, 0, 0) };
+                go.AddComponent<BoxCollider2D>();
+                go.AddComponent<Trail>().Steps = steps;
+            }
+        });
+        f.Runtime.Start("Row");
+        // World (0, 0) is the screen's centre at 100 pixels per unit: cell i spans x 250+100i to 350+100i.
+        Press(f, 300, 500, true);
+        Press(f, 600, 500, true); // one frame jumps over c1 and c2 to c3
+        Press(f, 600, 500, false);
+
+        Assert.Equal(["c0:enter", "c0:down", "c0:exit", "c1:enter", "c1:exit", "c2:enter", "c2:exit", "c3:enter", "c0:up"],
+            steps.Select(s => s.Step));
+        var c2Enter = steps.Single(s => s.Step == "c2:enter");
+        Assert.InRange(c2Enter.World.X, 1.5f, 2.5f);
+        Assert.Equal(0f, c2Enter.World.Y, 3);
+        Assert.True(c2Enter.Held);
+        Assert.False(steps[^1].Held);
+    }
+
+    [Theory]
+    [InlineData(false, 0.2f * 3)]            // an L of two 1.5-unit arms: width times length, no overlap at the corner
+    [InlineData(true, 0.2f * 3 + 0.2f * 0.2f)] // square caps add half a width at each end
+    public void A_joined_line_covers_its_length_once_so_a_translucent_colour_has_no_dark_joints(bool caps, float units)
+    {
+        using var f = new EngineFixture();
+        LineRenderer? line = null;
+        f.Scenes.Register("L", () =>
+        {
+            line = new GameObject("line").AddComponent<LineRenderer>();
+            line.Width = 0.2f;
+            line.Caps = caps;
+            line.Color = new Rgba(255, 0, 0, 128);
+            line.Points.AddRange([new Vector3(-1.5f, 0, 0), new Vector3(0, 0, 0), new Vector3(0, 1.5f, 0)]);
+        });
+        f.Runtime.Start("L");
+        f.Frames(1);
+        var quads = f.Runtime.DrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        Assert.Equal(2, quads.Length);
+        // Neighbouring quads share the corner edge exactly: no gap and no overlap.
+        Assert.Equal((quads[0].X2, quads[0].Y2), (quads[1].X, quads[1].Y));
+        Assert.Equal((quads[0].X3, quads[0].Y3), (quads[1].X4, quads[1].Y4));
+        var area = quads.Sum(q => Area(q));
+        var pixels = 100f * 100f;
+        Assert.Equal(units * pixels, area, 1f);
+    }
+
+    private static float Area(DrawCommand q)
+    {
+        ReadOnlySpan<Vector2> p = [new(q.X, q.Y), new(q.X2, q.Y2), new(q.X3, q.Y3), new(q.X4, q.Y4)];
+        var s = 0f;
+        for (var i = 0; i < 4; i++) s += p[i].X * p[(i + 1) % 4].Y - p[(i + 1) % 4].X * p[i].Y;
+        return MathF.Abs(s) / 2;
     }
 }

@@ -24,7 +24,7 @@ public class CodewordPlayTests
         var o1 = t.H.Runtime.Camera.WorldToScreen(g.optGOArr[1].WorldPosition);
         Assert.Equal(opt, o1.X - o0.X, 2);
         Assert.Equal(16, g.optGOArr.Length);
-        Assert.InRange(g.boardRect.Z, 3 * cell - 0.1f, 3 * cell + 0.1f);
+        Assert.InRange(t.H.Runtime.Camera.UnitsToPixels(g.boardRect.W), 3 * cell - 0.1f, 3 * cell + 0.1f);
         Assert.Null(g.cellGOArr[1, 1]);
     }
 

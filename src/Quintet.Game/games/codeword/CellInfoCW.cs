@@ -44,7 +44,7 @@ public sealed class CellInfoCW : Component
 /// <summary>Passes a press on a cell or option to the controller, while touches are allowed.</summary>
 public sealed class CellTouchCW : Component, IPointerHandler
 {
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEvent e)
     {
         if (Runtime.Current.IsPointerOverUi()) return;
         if (!GameScene.GetTouchAllowedState()) return;

@@ -42,7 +42,8 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
     public CellPosCW selPos = CellPosCW.None;
     public GameObject? bigBgGO;
     /// <summary>Left, bottom, width and height in screen pixels (y upward).</summary>
-    public Vector4 boardRect;
+    /// <summary>The board's area in world units.</summary>
+    public WorldRect boardRect;
     public List<CodeFillCW> fillLst = new();
 
     /// <summary>The load problem of this level, or none once the board is built.</summary>
@@ -213,7 +214,7 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
         sr.SortingOrder = Common.Z_ORDER - 2;
         bg.LocalScale = new Vector3((w + s / 2) / sr.Sprite.PixelWidth, (h + s / 2) / sr.Sprite.PixelHeight, 1);
         bg.Name = "big_bg";
-        boardRect = new Vector4(Screen.Width / 2f - w / 2, c - h / 2, w, h);
+        boardRect = WorldRect.FromScreen(cam, Screen.Width / 2f - w / 2, c - h / 2, w, h);
         return bg;
     }
 

@@ -77,12 +77,7 @@ public sealed partial class GameSceneCW
     protected override void Update()
     {
         if (!GameScene.GetTouchAllowedState() || rowNum == 0) return;
-        var input = Runtime.Current.Input;
-        if (!input.PointerPressed || Runtime.Current.IsPointerOverUi()) return;
-        var w = Runtime.Current.Camera.ScreenToWorld(input.PointerPosition);
-        if (Physics2D.OverlapPoint(new Vector2(w.X, w.Y)) is not null) return;
-        var p = input.PointerPosition;
-        if (p.X >= boardRect.X && p.X <= boardRect.X + boardRect.Z && p.Y >= boardRect.Y && p.Y <= boardRect.Y + boardRect.W)
+        if (BoardArea.TapOnEmpty(boardRect))
         {
             Deselect();
             ResetOpts();

@@ -33,7 +33,7 @@ public sealed class CellInfoCG : Component
 /// <summary>A press on an empty or player-filled rectangle selects its letter.</summary>
 public sealed class TouchToFill : Component, IPointerHandler
 {
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEvent e)
     {
         if (Runtime.Current.IsPointerOverUi() || !GameScene.GetTouchAllowedState()) return;
         if (GameSceneCG.Live is not { AcceptsBoardPresses: true } game) return;
@@ -45,7 +45,7 @@ public sealed class TouchToFill : Component, IPointerHandler
 /// <summary>A press on a choice object named "letter_" + a letter places that letter, like an option button.</summary>
 public sealed class TouchToChoose : Component, IPointerHandler
 {
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEvent e)
     {
         if (Runtime.Current.IsPointerOverUi() || !GameScene.GetTouchAllowedState()) return;
         if (GameSceneCG.Live is not { AcceptsBoardPresses: true } game) return;
