@@ -38,7 +38,7 @@ public class CodewordBenchmarks
 
     /// <summary>Reading one level file of the largest pack.</summary>
     [Benchmark]
-    public CodewordLevelResult ParseLevel() => CodewordLevelFile.Parse(Level, _text);
+    public LevelResult<CodewordLevel> ParseLevel() => CodewordLevelFile.Parse(Level, _text);
 
     /// <summary>A "GameScene" load of the codeword game: the board is built on the first frame.</summary>
     [Benchmark]

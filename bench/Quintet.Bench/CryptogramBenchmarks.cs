@@ -53,10 +53,10 @@ public class CryptogramBenchmarks
     [Benchmark]
     public int CryptogramParseAndBuild()
     {
-        var quote = QuoteFile.LoadQuote(Resource, _text).Quote!;
+        var quote = QuoteFile.LoadQuote(Resource, _text).Value!;
         var model = new CryptogramModel(Random.Shared);
         model.cipherAlphabet = model.MakeCipher(model.alphabet);
-        var layout = BoardLayoutCG.Fit(Resource, quote, 450, 800).Layout!;
+        var layout = BoardLayoutCG.Fit(Resource, quote, 450, 800).Value!;
         model.BuildCells(model.rowLst, quote, out model.rowNum, layout.colNum);
         return model.rowNum;
     }

@@ -11,8 +11,7 @@ public static class Startup
     public static int Run(string[] args)
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 10;
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Quintet.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/'))!;
+        var root = Quintet.Shared.RepositoryRoot.OfThisBuild();
         var config = "Release";
         var game = Path.Combine(root, "src", "Quintet", "bin", config, "net10.0", "Quintet.dll");
         var bare = Path.Combine(root, "bench", "BareWindow", "bin", config, "net10.0", "BareWindow.dll");

@@ -34,6 +34,7 @@ public sealed class Logger : IDisposable
 
     public void Write(string message)
     {
+        message = LogText.Escape(message);
         var line = $"{DateTime.Now:HH:mm:ss.fff} {message}";
         lock (_gate)
         {
@@ -62,7 +63,67 @@ public static class Log
     public static void Info(string message)
     {
         var rt = Runtime.CurrentOrNull;
-        if (rt is null) Console.Error.WriteLine(message);
+        if (rt is null) Console.Error.WriteLine(LogText.Escape(message));
         else rt.Logger.Write(message);
+    }
+}
+
+/// <summary>Makes any text safe for a one-line log: control characters, line breaks and other
+/// characters that do not print are written as escapes, so a bad file's bytes never reach the log raw.</summary>
+public static class LogText
+{
+    /// <summary>The text with every character that does not print replaced by \n, \r, \t, \0 or \uXXXX;
+    /// a text with nothing to escape comes back as it is.</summary>
+    public static string Escape(string text)
+    {
+        var first = FirstUnprintable(text);
+        if (first < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        sb.Append(text, 0, first);
+        for (var i = first; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (IsPrintable(text, i))
+            {
+                sb.Append(c);
+                if (char.IsHighSurrogate(c)) sb.Append(text[++i]);
+                continue;
+            }
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\0': sb.Append("\\0"); break;
+                default: sb.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)); break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static int FirstUnprintable(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!IsPrintable(text, i)) return i;
+            if (char.IsHighSurrogate(text[i])) i++;
+        }
+        return -1;
+    }
+
+    /// <summary>Whether the character at <paramref name="i"/> prints: not a control or format character,
+    /// not a line or paragraph separator, and not half of a surrogate pair.</summary>
+    private static bool IsPrintable(string text, int i)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c)) return i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+        if (char.IsLowSurrogate(c)) return false;
+        return char.GetUnicodeCategory(c) switch
+        {
+            System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator
+                or System.Globalization.UnicodeCategory.OtherNotAssigned => false,
+            _ => true,
+        };
     }
 }

@@ -65,14 +65,7 @@ public sealed class GameProcess : IDisposable
         return game;
     }
 
-    private static string ExecutablePath()
-    {
-        var baseDir = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        var config = new DirectoryInfo(baseDir).Parent!.Name;
-        var root = baseDir;
-        while (!File.Exists(Path.Combine(root, "Quintet.slnx"))) root = Path.GetDirectoryName(root)!;
-        return Path.Combine(root, "src", "Quintet", "bin", config, "net10.0", "Quintet.dll");
-    }
+    private static string ExecutablePath() => Quintet.Shared.RepositoryRoot.BuiltAssembly("src/Quintet", "Quintet.dll");
 
     /// <summary>A file that the game ships, as it lies beside the executable.</summary>
     public static string DataFile(string name) => Path.Combine(Path.GetDirectoryName(ExecutablePath())!, name);

@@ -63,14 +63,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(3, _log.Count(l => l.Contains("ignored")));
     }
 
-    private static string WriterDll()
-    {
-        var baseDir = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        var config = new DirectoryInfo(baseDir).Parent!.Name;
-        var root = baseDir;
-        while (!File.Exists(Path.Combine(root, "Quintet.slnx"))) root = Path.GetDirectoryName(root)!;
-        return Path.Combine(root, "tests", "StoreWriter", "bin", config, "net10.0", "StoreWriter.dll");
-    }
+    private static string WriterDll() => Quintet.Shared.RepositoryRoot.BuiltAssembly("tests/StoreWriter", "StoreWriter.dll");
 
     private Process Writer(params string[] args)
     {

@@ -1,6 +1,7 @@
 using System.Text;
 using CsCheck;
 using Quintet.Game.Games.Codeword;
+using Quintet.Game.Tests.Harness;
 
 namespace Quintet.Game.Tests.Codeword;
 
@@ -16,13 +17,13 @@ public class CodewordLevelFileTests
     [Fact]
     public void Reads_letter_and_blocked_squares()
     {
-        CodewordLevelResult result = CodewordLevelFile.Parse("fixture", Fixture);
+        var result = CodewordLevelFile.Parse("fixture", Fixture);
 
         Assert.True(result.Ok, result.ToString());
-        Assert.Equal((3, 3), (result.Level.Rows, result.Level.Cols));
-        CellDataCW a = result.Level.Cells[0, 1];
+        Assert.Equal((3, 3), (result.Value.Rows, result.Value.Cols));
+        CellDataCW a = result.Value.Cells[0, 1];
         Assert.Equal((1, "a", 1, CommonCW.RevealState.REVEAL_INITIALLY), (a.existVal, a.letter, a.num, a.revealVal));
-        CellDataCW blocked = result.Level.Cells[1, 1];
+        CellDataCW blocked = result.Value.Cells[1, 1];
         Assert.Equal((-1, "", -1, -1), (blocked.existVal, blocked.letter, blocked.num, blocked.revealVal));
     }
 
@@ -35,19 +36,19 @@ public class CodewordLevelFileTests
     [InlineData(H + L1 + "1_0_1_o_7_0,1_1_-5,1_2_+12\n" + L3)]
     public void Reads_variants_of_the_same_board(string text)
     {
-        CodewordLevelResult result = CodewordLevelFile.Parse("variant", text);
+        var result = CodewordLevelFile.Parse("variant", text);
 
         Assert.True(result.Ok, result.ToString());
-        Assert.Equal(Render(CodewordLevelFile.Parse("fixture", Fixture).Level!), Render(result.Level));
+        Assert.Equal(Render(CodewordLevelFile.Parse("fixture", Fixture).Value!), Render(result.Value));
     }
 
     [Fact]
     public void Keeps_the_letter_as_written()
     {
-        CodewordLevelResult result = CodewordLevelFile.Parse("upper", Fixture.Replace("_c_", "_C_"));
+        var result = CodewordLevelFile.Parse("upper", Fixture.Replace("_c_", "_C_"));
 
         Assert.True(result.Ok, result.ToString());
-        Assert.Equal("C", result.Level.Cells[0, 0].letter);
+        Assert.Equal("C", result.Value.Cells[0, 0].letter);
     }
 
     [Theory]
@@ -85,12 +86,12 @@ public class CodewordLevelFileTests
     [InlineData(H + "0_0_1_c_3_1,0_1_1_a_1_1,0_2_1_t_20_2\n" + L2 + "2_0_1_w_9_3,2_1_0,2_2_0\n1_0_1_o_7_1\n", 0, "nothing to solve")]
     public void Reports_one_fault_with_its_line(string? text, int line, string gist)
     {
-        CodewordLevelResult result = CodewordLevelFile.Parse("Data/CW/EASY/lst_3", text);
+        var result = CodewordLevelFile.Parse("Data/CW/EASY/lst_3", text);
 
         Assert.False(result.Ok);
         Assert.Equal(line, result.Error.Line);
-        Assert.Contains(gist, result.Error.Message);
-        Assert.Equal("Data/CW/EASY/lst_3", result.Error.ResourceName);
+        Assert.Contains(gist, result.Error.Fault);
+        Assert.Equal("Data/CW/EASY/lst_3", result.Error.File);
     }
 
     [Fact]
@@ -108,35 +109,23 @@ public class CodewordLevelFileTests
     {
         string text = H + L1 + L2 + "2_0_1_w_9_0," + new string('9', 5000) + "\n";
 
-        CodewordLevelResult result = CodewordLevelFile.Parse("huge", text);
+        var result = CodewordLevelFile.Parse("huge", text);
 
         Assert.False(result.Ok);
         Assert.True(result.Error.ToString().Length < 200, result.Error.ToString());
     }
 
-    private const string Alphabet = "0123456789_,\n\r-+aZw x\u00e9";
-
-    private static readonly Gen<string> RandomText =
-        Gen.Char[Alphabet].Array[0, 120].Select(chars => new string(chars));
-
-    // One edit of the fixture: (kind, where, what).
-    private static readonly Gen<(int Kind, int At, char Ch)> Edit =
-        Gen.Select(Gen.Int[0, 6], Gen.Int[0, 10_000], Gen.Char[Alphabet]);
-
-    private static readonly Gen<string> MutatedFixture =
-        Edit.Array[1, 6].Select(edits => edits.Aggregate(Fixture, Apply));
-
     [Fact]
     public void Never_throws_on_random_or_mutated_text()
     {
-        Gen.Frequency((3, MutatedFixture), (1, RandomText)).Sample(text =>
+        MutatedFiles.OfOrNoise(Fixture).Sample(text =>
         {
-            CodewordLevelResult result = CodewordLevelFile.Parse("fuzz", text);
+            var result = CodewordLevelFile.Parse("fuzz", text);
             if (result.Ok)
             {
-                Assert.InRange(result.Level.Rows, 1, CodewordLevelFile.MaxSize);
-                Assert.InRange(result.Level.Cols, 1, CodewordLevelFile.MaxSize);
-                foreach (CellDataCW cell in result.Level.Cells)
+                Assert.InRange(result.Value.Rows, 1, CodewordLevelFile.MaxSize);
+                Assert.InRange(result.Value.Cols, 1, CodewordLevelFile.MaxSize);
+                foreach (CellDataCW cell in result.Value.Cells)
                 {
                     Assert.NotNull(cell);
                     if (cell.IsLetter)
@@ -149,40 +138,9 @@ public class CodewordLevelFileTests
             else
             {
                 Assert.InRange(result.Error.Line, 0, text.Count(c => c == '\n') + 1);
-                Assert.False(string.IsNullOrEmpty(result.Error.Message));
+                Assert.False(string.IsNullOrEmpty(result.Error.Fault));
             }
         }, iter: 20_000);
-    }
-
-    private static string Apply(string text, (int Kind, int At, char Ch) edit)
-    {
-        int at = text.Length == 0 ? 0 : edit.At % text.Length;
-        switch (edit.Kind)
-        {
-            case 0 when text.Length > 0: // delete a character
-                return text.Remove(at, 1);
-            case 1 when text.Length > 0: // duplicate a character
-                return text.Insert(at, text[at].ToString());
-            case 2 when text.Length > 0: // replace a character
-                return text.Remove(at, 1).Insert(at, edit.Ch.ToString());
-            case 3: // insert a character
-                return text.Insert(at, edit.Ch.ToString());
-            case 4: // cut a line out
-            {
-                var lines = text.Split('\n').ToList();
-                lines.RemoveAt(edit.At % lines.Count);
-                return string.Join('\n', lines);
-            }
-            case 5: // swap two tokens
-            {
-                string[] tokens = text.Split(',');
-                int a = edit.At % tokens.Length, b = edit.Ch % tokens.Length;
-                (tokens[a], tokens[b]) = (tokens[b], tokens[a]);
-                return string.Join(',', tokens);
-            }
-            default: // cut the text short
-                return text[..at];
-        }
     }
 
     /// <summary>The board as one canonical token per position, to compare boards read from different texts.</summary>

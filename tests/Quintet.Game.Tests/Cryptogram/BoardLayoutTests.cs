@@ -76,12 +76,12 @@ public class BoardLayoutTests
 
         var result = BoardLayoutCG.Fit("Data/CG/HARD/lst_9", quote, 360, 640);
 
-        Assert.Null(result.Layout);
+        Assert.Null(result.Value);
         Assert.Equal("Data/CG/HARD/lst_9 line 3: quote does not fit a 360x640 screen in 16 to 31 columns", result.Error!.ToString());
     }
 
     private static BoardLayoutCG Fit(string content, float width, float height) =>
-        BoardLayoutCG.Fit("fixture", Quote(content), width, height).Layout!;
+        BoardLayoutCG.Fit("fixture", Quote(content), width, height).Value!;
 
     private static QuoteCG Quote(string content) => new() { content = content, indiLst = content.Split(' ').ToList() };
 }

@@ -86,7 +86,7 @@ public class CryptogramModelTests
     {
         var model = new CryptogramModel(new Random(7));
         model.cipherAlphabet = model.MakeCipher(model.alphabet);
-        quote = QuoteFile.LoadQuote("fixture", $"topic\nauthor\n{content}\n\n{codes}").Quote!;
+        quote = QuoteFile.LoadQuote("fixture", $"topic\nauthor\n{content}\n\n{codes}").Value!;
         return model;
     }
 }

@@ -1,3 +1,4 @@
+using Quintet.Game.Core;
 using Quintet.Game.Games.Cryptogram;
 
 namespace Quintet.Game.Tests.Cryptogram;
@@ -11,7 +12,7 @@ public class QuoteFileTests
     {
         var result = QuoteFile.LoadQuote(Name, "Life\r\nAesop\r\nGo on!\r\nEASY 3\r\nG_0_o_1/o_0_n_0_!_1\r\n");
 
-        var quote = Assert.IsType<QuoteCG>(result.Quote);
+        var quote = Assert.IsType<QuoteCG>(result.Value);
         Assert.Null(result.Error);
         Assert.Equal(("Life", "Aesop", "Go on!"), (quote.topic, quote.author, quote.content));
         Assert.Equal(new[] { "Go", "on!" }, quote.indiLst);
@@ -19,9 +20,9 @@ public class QuoteFileTests
     }
 
     [Theory]
-    [InlineData(null, null, "file is missing")]
-    [InlineData("", null, "has 1 line, needs at least 5")]
-    [InlineData("t\na\nGo\nx", null, "has 4 lines, needs at least 5")]
+    [InlineData(null, 0, "file is missing")]
+    [InlineData("", 0, "has 1 line, needs at least 5")]
+    [InlineData("t\na\nGo\nx", 0, "has 4 lines, needs at least 5")]
     [InlineData("t\na\n\nx\nG_0", 3, "quote is empty")]
     [InlineData("t\na\nGo on\nx\nG_0_o_0", 5, "1 code string for 2 words")]
     [InlineData("t\na\nGo\nx\nG_x_o_1", 5, "code string 1: state field \"x\" is not a number")]
@@ -32,20 +33,14 @@ public class QuoteFileTests
     [InlineData("t\na\nGo\nx\nGo_0", 5, "code string 1: character field \"Go\" is not one character")]
     [InlineData("t\na\nGo on\nx\nG_0_o_1/o_0", 5, "code string 2: 1 cell for the 2-character word \"on\"")]
     [InlineData("t\na\nGo\nx\nG_0_o_1_!_1", 5, "code string 1: 3 cells for the 2-character word \"Go\"")]
-    public void MalformedFileGivesOneErrorWithFileAndLine(string? text, int? line, string message)
+    public void MalformedFileGivesOneErrorWithFileAndLine(string? text, int line, string message)
     {
         var result = QuoteFile.LoadQuote(Name, text);
 
-        Assert.Null(result.Quote);
-        var error = Assert.IsType<QuoteFileError>(result.Error);
-        Assert.Equal((Name, line, message), (error.ResourceName, error.Line, error.Message));
+        Assert.Null(result.Value);
+        var error = Assert.IsType<LevelError>(result.Error);
+        Assert.Equal((Name, line, message), (error.File, error.Line, error.Fault));
     }
-
-    [Theory]
-    [InlineData(5, "Data/CG/EASY/lst_3 line 5: bad")]
-    [InlineData(null, "Data/CG/EASY/lst_3: bad")]
-    public void ErrorPrintsAsOneLogLine(int? line, string expected) =>
-        Assert.Equal(expected, new QuoteFileError(Name, line, "bad").ToString());
 
     [Theory]
     [InlineData("t\na\nGo\nx\nG_0__1_o_1", "a pair with an empty character field is skipped")]

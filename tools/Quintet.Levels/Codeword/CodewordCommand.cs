@@ -44,7 +44,7 @@ public static class CodewordCommand
             }
         }
 
-        root ??= FindRoot();
+        root ??= Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
         if (root is null)
             return Fail("cannot find the repository root (a folder with Quintet.slnx); pass --root");
 
@@ -117,17 +117,6 @@ public static class CodewordCommand
             $"{total} codeword levels checked{(unique ? " (with uniqueness)" : "")} in " +
             $"{clock.Elapsed.TotalSeconds:F1} s: {faults.Count} faults");
         return faults.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>The nearest folder holding Quintet.slnx, from the working folder up.</summary>
-    private static string? FindRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quintet.slnx")))
-                return dir.FullName;
-        }
-        return null;
     }
 
     private static int Fail(string message)

@@ -37,14 +37,14 @@ public static class CodewordValidator
     public static List<string> ValidateLevel(string resource, string? text, WordIndex index, bool checkUnique)
     {
         var faults = new List<string>();
-        CodewordLevelResult read = CodewordLevelFile.Parse(resource, text);
+        var read = CodewordLevelFile.Parse(resource, text);
         if (!read.Ok)
         {
             faults.Add(read.Error.ToString());
             return faults;
         }
 
-        CodewordLevel level = read.Level;
+        CodewordLevel level = read.Value;
         int rows = level.Rows, cols = level.Cols;
         void Fault(string message) => faults.Add($"{resource}: {message}");
         if (rows > MaxBoard || cols > MaxBoard)

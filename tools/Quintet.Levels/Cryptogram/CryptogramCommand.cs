@@ -5,7 +5,7 @@ public static class CryptogramCommand
 {
     public static int Run(string[] args)
     {
-        var root = args.Length >= 3 && args[1] == "--root" ? args[2] : CryptogramPacks.FindRepositoryRoot(Directory.GetCurrentDirectory());
+        var root = args.Length >= 3 && args[1] == "--root" ? args[2] : Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
         if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--root") || root is null)
         {
             Console.Error.WriteLine("usage: Quintet.Levels cg <generate|validate> [--root REPOSITORY]");

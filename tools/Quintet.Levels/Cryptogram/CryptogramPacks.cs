@@ -19,13 +19,4 @@ public static class CryptogramPacks
     /// <summary>File of a level under the data folder (the folder that holds CG/).</summary>
     public static string FilePath(string dataRoot, string pack, int level) =>
         Path.Combine(dataRoot, "CG", pack, $"lst_{level}");
-
-    /// <summary>The repository root: the nearest folder upward that holds Quintet.slnx.</summary>
-    public static string? FindRepositoryRoot(string start)
-    {
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quintet.slnx")))
-                return dir.FullName;
-        return null;
-    }
 }

@@ -41,7 +41,7 @@ public static class CryptogramValidator
     public static QuoteCG? ValidateFile(string name, string? text, int seed, List<string> faults)
     {
         var read = QuoteFile.LoadQuote(name, text);
-        if (read.Quote is not { } quote)
+        if (read.Value is not { } quote)
         {
             faults.Add(read.Error!.ToString());
             return null;
@@ -51,7 +51,7 @@ public static class CryptogramValidator
         CheckText(name, quote, faults);
         CheckCodeStrings(name, quote, faults);
         var fit = BoardLayoutCG.Fit(name, quote, CryptogramPacks.MinScreenWidth, CryptogramPacks.MinScreenHeight);
-        if (fit.Layout is not { } layout)
+        if (fit.Value is not { } layout)
             faults.Add(fit.Error!.ToString());
         else if (faults.Count == before)
             CheckBoard(name, quote, layout, seed, faults);

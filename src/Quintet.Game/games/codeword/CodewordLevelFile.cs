@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Quintet.Game.Core;
 
@@ -18,41 +17,8 @@ public sealed class CodewordLevel
     public int Rows => Cells.GetLength(0);
 
     public int Cols => Cells.GetLength(1);
-}
 
-/// <summary>
-/// What is wrong with a level file. <see cref="Line"/> is 1-based (the header is line 1), or 0
-/// when the fault is not on one line (a missing file, a position that no token names).
-/// </summary>
-public sealed record CodewordLevelError(string ResourceName, int Line, string Message)
-{
-    /// <summary>One log line: resource, line when there is one, and the message.</summary>
-    public override string ToString() =>
-        Line > 0 ? $"{ResourceName} line {Line}: {Message}" : $"{ResourceName}: {Message}";
-}
-
-/// <summary>Either the level or the one error that stopped the read.</summary>
-public sealed class CodewordLevelResult
-{
-    private CodewordLevelResult(CodewordLevel? level, CodewordLevelError? error)
-    {
-        Level = level;
-        Error = error;
-    }
-
-    public CodewordLevel? Level { get; }
-
-    public CodewordLevelError? Error { get; }
-
-    [MemberNotNullWhen(true, nameof(Level))]
-    [MemberNotNullWhen(false, nameof(Error))]
-    public bool Ok => Level is not null;
-
-    internal static CodewordLevelResult Success(CodewordLevel level) => new(level, null);
-
-    internal static CodewordLevelResult Failure(CodewordLevelError error) => new(null, error);
-
-    public override string ToString() => Ok ? $"level {Level.Rows}x{Level.Cols}" : Error.ToString();
+    public override string ToString() => $"level {Rows}x{Cols}";
 }
 
 /// <summary>
@@ -71,13 +37,11 @@ public static class CodewordLevelFile
     /// <summary>Largest number of rows or columns accepted, so that no file can ask for a huge board.</summary>
     public const int MaxSize = 64;
 
-    private const int MaxShownTokenLength = 40;
-
     /// <summary>
     /// Reads a level. <paramref name="text"/> null means the resource is missing. Never throws:
     /// every fault comes back as the result's error.
     /// </summary>
-    public static CodewordLevelResult Parse(string resourceName, string? text)
+    public static LevelResult<CodewordLevel> Parse(string resourceName, string? text)
     {
         if (text is null)
             return Fail(resourceName, 0, "file is missing");
@@ -87,7 +51,7 @@ public static class CodewordLevelFile
         string[] header = pieces[0].Split(',');
         if (header.Length < 2 || !TryInt(header[0], out int rows) || !TryInt(header[1], out int cols)
             || rows < 1 || cols < 1)
-            return Fail(resourceName, 1, $"header \"{Shown(pieces[0])}\" is not two positive integers rows,cols");
+            return Fail(resourceName, 1, $"header \"{LevelError.Quoted(pieces[0])}\" is not two positive integers rows,cols");
         if (rows > MaxSize || cols > MaxSize)
             return Fail(resourceName, 1, $"board {rows}x{cols} is larger than {MaxSize}x{MaxSize}");
 
@@ -108,7 +72,7 @@ public static class CodewordLevelFile
 
                 string? fault = ReadToken(token, rows, cols, cells);
                 if (fault is not null)
-                    return Fail(resourceName, line, $"token \"{Shown(token)}\" {fault}");
+                    return Fail(resourceName, line, $"token \"{LevelError.Quoted(token)}\" {fault}");
             }
         }
 
@@ -130,7 +94,7 @@ public static class CodewordLevelFile
         if (!anyHidden)
             return Fail(resourceName, 0, "no letter square is hidden; there is nothing to solve");
 
-        return CodewordLevelResult.Success(new CodewordLevel(board));
+        return LevelResult<CodewordLevel>.Success(new CodewordLevel(board));
     }
 
     /// <summary>Stores one token on the board; returns what is wrong with it, or null.</summary>
@@ -141,33 +105,33 @@ public static class CodewordLevelFile
             return $"has {fields.Length} fields; expected 3 or 6";
 
         if (!TryInt(fields[0], out int row))
-            return $"has row \"{Shown(fields[0])}\", not an integer";
+            return $"has row \"{LevelError.Quoted(fields[0])}\", not an integer";
         if (!TryInt(fields[1], out int col))
-            return $"has column \"{Shown(fields[1])}\", not an integer";
+            return $"has column \"{LevelError.Quoted(fields[1])}\", not an integer";
         if (row < 0 || row >= rows || col < 0 || col >= cols)
             return $"names position ({row}, {col}) outside the {rows}x{cols} board";
 
         if (fields.Length == 3)
         {
             if (!TryInt(fields[2], out _))
-                return $"has blocked value \"{Shown(fields[2])}\", not an integer";
+                return $"has blocked value \"{LevelError.Quoted(fields[2])}\", not an integer";
             cells[row, col] = CellDataCW.Blocked();
             return null;
         }
 
         if (!TryInt(fields[2], out int exist))
-            return $"has exist value \"{Shown(fields[2])}\", not an integer";
+            return $"has exist value \"{LevelError.Quoted(fields[2])}\", not an integer";
         if (exist != 1)
             return $"has exist value {exist}; a letter square must have 1";
 
         string letter = fields[3];
         if (letter.Length != 1 || !char.IsAsciiLetter(letter[0]))
-            return $"has letter \"{Shown(letter)}\", not one Latin letter";
+            return $"has letter \"{LevelError.Quoted(letter)}\", not one Latin letter";
 
         if (!TryInt(fields[4], out int code))
-            return $"has code \"{Shown(fields[4])}\", not an integer";
+            return $"has code \"{LevelError.Quoted(fields[4])}\", not an integer";
         if (!TryInt(fields[5], out int reveal))
-            return $"has reveal value \"{Shown(fields[5])}\", not an integer";
+            return $"has reveal value \"{LevelError.Quoted(fields[5])}\", not an integer";
         if (reveal < CommonCW.RevealState.HIDDEN || reveal > CommonCW.RevealState.REVEAL_BY_PLAYER)
             return $"has reveal value {reveal}; expected 0 to 3";
 
@@ -178,10 +142,6 @@ public static class CodewordLevelFile
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    /// <summary>A text as quoted in a message, cut short so that a hostile file cannot flood the log.</summary>
-    private static string Shown(string s) =>
-        s.Length <= MaxShownTokenLength ? s : string.Concat(s.AsSpan(0, MaxShownTokenLength), "...");
-
-    private static CodewordLevelResult Fail(string resourceName, int line, string message) =>
-        CodewordLevelResult.Failure(new CodewordLevelError(resourceName, line, message));
+    private static LevelResult<CodewordLevel> Fail(string resourceName, int line, string message) =>
+        LevelResult<CodewordLevel>.Failure(resourceName, line, message);
 }

@@ -47,7 +47,7 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
     public List<CodeFillCW> fillLst = new();
 
     /// <summary>The load problem of this level, or none once the board is built.</summary>
-    public CodewordLevelError? LoadError { get; private set; }
+    public LevelError? LoadError { get; private set; }
 
     public const int OptionsPerRow = 8;
     public const float WidthRatio = 0.96f;
@@ -56,14 +56,14 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
     {
         var path = (Common.GetKeyStr(Common.KEY_CURR_DATA_DIR) ?? "") + GetCurrLevel().ToString(CultureInfo.InvariantCulture);
         var result = LoadLevel(path);
-        if (result.Level is null)
+        if (result.Value is null)
         {
             LoadError = result.Error;
             Log.Info("Level not loaded: " + result.Error);
             GameFace.Live?.ShowLoadFailure();
             return;
         }
-        Build(result.Level);
+        Build(result.Value);
         LogBoard(path);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
 
     public static int GetCurrLevel() => GameScene.GetCurrLevel();
 
-    public static CodewordLevelResult LoadLevel(string path) => CodewordLevelFile.Parse(path, Resources.LoadText(path));
+    public static LevelResult<CodewordLevel> LoadLevel(string path) => CodewordLevelFile.Parse(path, Resources.LoadText(path));
 
     private void Build(CodewordLevel level)
     {

@@ -1,26 +1,7 @@
 using System.Numerics;
+using Quintet.Game.Core;
 
 namespace Quintet.Game.Games.Cryptogram;
-
-/// <summary>Either the board layout of a quote or the error that it fits in no width.</summary>
-public sealed class LayoutResult
-{
-    private LayoutResult(BoardLayoutCG? layout, QuoteFileError? error)
-    {
-        Layout = layout;
-        Error = error;
-    }
-
-    public BoardLayoutCG? Layout { get; }
-
-    public QuoteFileError? Error { get; }
-
-    public bool Ok => Layout is not null;
-
-    public static LayoutResult Success(BoardLayoutCG layout) => new(layout, null);
-
-    public static LayoutResult Failure(QuoteFileError error) => new(null, error);
-}
 
 /// <summary>
 /// Where the quote's letters go on a screen of a given size, in screen pixels with y upward from
@@ -79,7 +60,7 @@ public sealed class BoardLayoutCG
         screenHeight / CommonCG.REFERENCE_HEIGHT * (CommonCG.OPT_FRAME_Y + CommonCG.OPT_FRAME_GAP);
 
     /// <summary>The narrowest layout, from 16 up to 31 columns, on which the quote fits.</summary>
-    public static LayoutResult Fit(string resourceName, QuoteCG quote, float screenWidth, float screenHeight)
+    public static LevelResult<BoardLayoutCG> Fit(string resourceName, QuoteCG quote, float screenWidth, float screenHeight)
     {
         var top = TopLimit(screenHeight);
         var bottom = BottomLimit(screenHeight);
@@ -94,11 +75,11 @@ public sealed class BoardLayoutCG
             var cellHeight = cellWidth * CommonCG.CELL_RATIO;
             var needed = cellHeight * rows.Count * 2 - free;
             if (needed < 0)
-                return LayoutResult.Success(Place(columns, rows, cellWidth, cellHeight, screenWidth, top, bottom, -needed / 2));
+                return LevelResult<BoardLayoutCG>.Success(Place(columns, rows, cellWidth, cellHeight, screenWidth, top, bottom, -needed / 2));
         }
 
         var widest = CommonCG.MIN_COLUMNS + CommonCG.FIT_ATTEMPTS - 1;
-        return LayoutResult.Failure(new QuoteFileError(resourceName, 3,
+        return LevelResult<BoardLayoutCG>.Failure(new LevelError(resourceName, 3,
             $"quote does not fit a {screenWidth:0}x{screenHeight:0} screen in {CommonCG.MIN_COLUMNS} to {widest} columns"));
     }
 

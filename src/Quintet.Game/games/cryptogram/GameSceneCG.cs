@@ -47,7 +47,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
     public int optNum => model.optNum;
 
     /// <summary>Why this level could not be shown, or none.</summary>
-    public QuoteFileError? LoadError { get; private set; }
+    public LevelError? LoadError { get; private set; }
 
     /// <summary>Where the quote lies on the screen; none until the board is built.</summary>
     public BoardLayoutCG? Layout { get; private set; }
@@ -73,7 +73,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         model.cipherAlphabet = model.MakeCipher(model.alphabet);
         var path = (Common.GetKeyStr(Common.KEY_CURR_DATA_DIR) ?? "") + level.ToString(CultureInfo.InvariantCulture);
         var read = LoadQuote(path);
-        if (read.Quote is not { } quote)
+        if (read.Value is not { } quote)
         {
             Fail(read.Error!);
             return;
@@ -83,7 +83,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         Log.Info(quote.content);
 
         var fit = BoardLayoutCG.Fit(path, quote, Screen.Width, Screen.Height);
-        if (fit.Layout is not { } layout)
+        if (fit.Value is not { } layout)
         {
             Fail(fit.Error!);
             return;
@@ -97,9 +97,9 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         Build(quote, layout);
     }
 
-    public static QuoteResult LoadQuote(string path) => QuoteFile.LoadQuote(path, Resources.LoadText(path));
+    public static LevelResult<QuoteCG> LoadQuote(string path) => QuoteFile.LoadQuote(path, Resources.LoadText(path));
 
-    private void Fail(QuoteFileError error)
+    private void Fail(LevelError error)
     {
         LoadError = error;
         Log.Info("Level not loaded: " + error);

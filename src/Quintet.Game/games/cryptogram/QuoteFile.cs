@@ -3,34 +3,6 @@ using Quintet.Game.Core;
 
 namespace Quintet.Game.Games.Cryptogram;
 
-/// <summary>What is wrong with a quote file: which file, which line (1-based, or none) and what.</summary>
-public sealed record QuoteFileError(string ResourceName, int? Line, string Message)
-{
-    /// <summary>One log line, for example <c>Data/CG/EASY/lst_3 line 5: state field "x" is not a number</c>.</summary>
-    public override string ToString() =>
-        Line is int line ? $"{ResourceName} line {line}: {Message}" : $"{ResourceName}: {Message}";
-}
-
-/// <summary>Either the quote read from a file or the one error that stopped the reading.</summary>
-public sealed class QuoteResult
-{
-    private QuoteResult(QuoteCG? quote, QuoteFileError? error)
-    {
-        Quote = quote;
-        Error = error;
-    }
-
-    public QuoteCG? Quote { get; }
-
-    public QuoteFileError? Error { get; }
-
-    public bool Ok => Quote is not null;
-
-    public static QuoteResult Success(QuoteCG quote) => new(quote, null);
-
-    public static QuoteResult Failure(QuoteFileError error) => new(null, error);
-}
-
 /// <summary>
 /// Reader of the cryptogram level files. A file has at least five lines: topic, author, the quote
 /// (words separated by single spaces), a line the game does not read, and the code strings, one per
@@ -47,14 +19,14 @@ public static class QuoteFile
     private const int MinLines = 5;
 
     /// <summary>Reads the quote of <paramref name="resourceName"/>; a null text means the resource is missing.</summary>
-    public static QuoteResult LoadQuote(string resourceName, string? text)
+    public static LevelResult<QuoteCG> LoadQuote(string resourceName, string? text)
     {
         if (text is null)
-            return Fail(resourceName, null, "file is missing");
+            return Fail(resourceName, 0, "file is missing");
 
         var lines = Common.ReadAllLines(text);
         if (lines.Length < MinLines)
-            return Fail(resourceName, null, $"has {lines.Length} line{(lines.Length == 1 ? "" : "s")}, needs at least {MinLines}");
+            return Fail(resourceName, 0, $"has {lines.Length} line{(lines.Length == 1 ? "" : "s")}, needs at least {MinLines}");
 
         var content = lines[ContentLine];
         if (content.Length == 0)
@@ -72,7 +44,7 @@ public static class QuoteFile
                 return Fail(resourceName, CodeLine + 1, $"code string {w + 1}: {problem}");
         }
 
-        return QuoteResult.Success(new QuoteCG
+        return LevelResult<QuoteCG>.Success(new QuoteCG
         {
             topic = lines[TopicLine],
             author = lines[AuthorLine],
@@ -112,6 +84,6 @@ public static class QuoteFile
         return cells == word.Length ? null : $"{cells} cell{(cells == 1 ? "" : "s")} for the {word.Length}-character word \"{word}\"";
     }
 
-    private static QuoteResult Fail(string resourceName, int? line, string message) =>
-        QuoteResult.Failure(new QuoteFileError(resourceName, line, message));
+    private static LevelResult<QuoteCG> Fail(string resourceName, int line, string message) =>
+        LevelResult<QuoteCG>.Failure(resourceName, line, message);
 }

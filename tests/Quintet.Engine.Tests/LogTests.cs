@@ -1,0 +1,33 @@
+using Quintet.Engine;
+
+namespace Quintet.Engine.Tests;
+
+public class LogTests
+{
+    [Theory]
+    [InlineData("plain line, é and Ж and \U0001F600", "plain line, é and Ж and \U0001F600")]
+    [InlineData("nul\0 esc\u001b del\u007f", "nul\\0 esc\\u001B del\\u007F")]
+    [InlineData("two\nlines\r\tend", "two\\nlines\\r\\tend")]
+    [InlineData("bidi \u202e, zero width \u200b", "bidi \\u202E, zero width \\u200B")]
+    public void Escape_writes_what_does_not_print_as_an_escape(string raw, string escaped) =>
+        Assert.Equal(escaped, LogText.Escape(raw));
+
+    // Attribute arguments cannot carry half a surrogate pair, so this case is built here.
+    [Fact]
+    public void Escape_writes_half_a_surrogate_pair_as_an_escape() =>
+        Assert.Equal("lone \\uD800 half", LogText.Escape("lone " + (char)0xD800 + " half"));
+
+    [Fact]
+    public void Every_line_written_to_the_log_file_is_one_printable_line()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "quintet-log-" + Guid.NewGuid().ToString("N"), "quintet.log");
+        using (var logger = new Logger(file, echoToStderr: false))
+            logger.Write("Data/CW/EASY/lst_3 line 2: token \"\0\u0001\n\" is bad");
+
+        var text = File.ReadAllText(file);
+        Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain(text.TrimEnd('\n'), char.IsControl);
+        Assert.Contains("token \"\\0\\u0001\\n\" is bad", text);
+        Directory.Delete(Path.GetDirectoryName(file)!, true);
+    }
+}
