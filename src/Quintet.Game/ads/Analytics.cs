@@ -1,4 +1,5 @@
-using System.Text.Json;
+using System.Globalization;
+using System.Text;
 using Quintet.Engine;
 
 namespace Quintet.Game.Ads;
@@ -33,21 +34,52 @@ public static class Analytics
     {
         if (!CollectionEnabled) return;
         var path = Path.Combine(Runtime.Current.Store.Folder, FileName);
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["event"] = "level_up",
-            ["item_name"] = itemName,
-            ["level_name"] = levelName,
-            ["level"] = level,
-            ["time"] = DateTime.UtcNow.ToString("O"),
-        });
+        var line = LevelUpLine(itemName, levelName, level, DateTime.UtcNow);
         try
         {
-            File.AppendAllText(path, line + "\n");
+            File.AppendAllText(path, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"Analytics event not written to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// One event as a JSON line, written by hand: a serializer's first use costs tens of milliseconds
+    /// of warm-up, which would land on the first level start.
+    /// </summary>
+    public static string LevelUpLine(string itemName, string levelName, int level, DateTime utc)
+    {
+        var sb = new StringBuilder(128);
+        sb.Append("{\"event\":\"level_up\",\"item_name\":");
+        AppendString(sb, itemName);
+        sb.Append(",\"level_name\":");
+        AppendString(sb, levelName);
+        sb.Append(",\"level\":").Append(level.ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"time\":\"").Append(utc.ToString("O", CultureInfo.InvariantCulture)).Append("\"}\n");
+        return sb.ToString();
+    }
+
+    /// <summary>A JSON string literal: quotes, backslashes, control characters and surrogates escaped.</summary>
+    private static void AppendString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        foreach (var ch in s)
+        {
+            switch (ch)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (ch < ' ' || char.IsSurrogate(ch)) sb.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(ch);
+                    break;
+            }
+        }
+        sb.Append('"');
     }
 }
