@@ -7,7 +7,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Quintet.Levels <cw|cg> <generate|validate> [options]");
+            Console.Error.WriteLine("usage: Quintet.Levels <cw|cg> <generate|validate> | words build [options]");
             return 2;
         }
         var rest = args[1..];
@@ -15,13 +15,14 @@ public static class Program
         {
             "cw" => CodewordCommand.Run(rest),
             "cg" => CryptogramCommand.Run(rest),
+            "words" => WordsCommand.Run(rest),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("unknown game; use cw or cg");
+        Console.Error.WriteLine("unknown game; use cw, cg or words");
         return 2;
     }
 }

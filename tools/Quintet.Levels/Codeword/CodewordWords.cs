@@ -23,7 +23,7 @@ public static class CodewordWords
 
     private const string ListHeader =
         "# Codeword word list, made by `cw generate` from Debian's wamerican and wamerican-small\n" +
-        "# (SCOWL, Copyright 2000-2011 by Kevin Atkinson and others; the full notice is in words-copyright.txt).\n";
+        "# (SCOWL, Copyright 2000-2011 by Kevin Atkinson and others; the full notice is in ../Words/scowl-copyright.txt).\n";
 
     // Whole words kept out of the puzzles: slurs, vulgar words, sexual words and words that read as insults.
     private static readonly HashSet<string> Denied = new(StringComparer.Ordinal)
