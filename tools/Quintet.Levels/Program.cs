@@ -5,24 +5,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0)
+        if (args.Length == 0 || !LevelCommands.All.TryGetValue(args[0], out var command))
         {
-            Console.Error.WriteLine("usage: Quintet.Levels <cw|cg> <generate|validate> | words build [options]");
+            if (args.Length > 0) Console.Error.WriteLine($"unknown command \"{args[0]}\"");
+            Console.Error.WriteLine("usage: Quintet.Levels <command> ...");
+            foreach (var (name, (usage, _)) in LevelCommands.All.OrderBy(c => c.Key, StringComparer.Ordinal))
+                Console.Error.WriteLine($"  {name} {usage}");
             return 2;
         }
-        var rest = args[1..];
-        return args[0] switch
-        {
-            "cw" => CodewordCommand.Run(rest),
-            "cg" => CryptogramCommand.Run(rest),
-            "words" => WordsCommand.Run(rest),
-            _ => Usage(),
-        };
-    }
-
-    private static int Usage()
-    {
-        Console.Error.WriteLine("unknown game; use cw, cg or words");
-        return 2;
+        return command.Run(args[1..]);
     }
 }

@@ -18,24 +18,6 @@ public sealed partial class GameFace
     public GameObject? canvasLoadError;
     public UiText? txtLoadError;
 
-    private static readonly string[] HintUnits =
-    [
-        " COINS TO REVEAL ONE LETTER.",
-        " COINS TO REVEAL ONE CIPHER.",
-        " COINS TO REVEAL ONE CODE.",
-        " COINS TO REVEAL ONE LINE.",
-        " COINS TO REVEAL ONE COMBINATION OF NUMBERS.",
-    ];
-
-    public static readonly string[] GuideTexts =
-    [
-        "FILL ALL THE GIVEN WORDS INTO THE BOARD. HIGHLIGHT A SEQUENCE OF CELLS FIRST, THE PICK UP THE RIGHT ONE. IF YOU WANT TO CLEAR THE WORD THAT FILLED, HIGHLIGHT IT THEN CLICK THE CLEAR BUTTON.",
-        "FILL LETTERS INTO THE BLANK RECTANGLES TO COMPLETE THE QUOTE. TOUCH ON A RECTANGLE TO HIGHLIGHT ALL THE POSSIBILITIES. TO CLEAR THE FILLED LETTER, TOUCHING ON IT THEN PRESS THE CLEAR BUTTON.",
-        "FILL ALL THE CELLS THAT HAS A NUMBER CODE BY A LETTER. HIGHLIGHT THE CELL THAT YOU WANT TO FILL TO SHOW ALL THE POSSIBILITIES. DO THE SAME THING IF YOU WANT TO CLEAR FILLED LETTER.",
-        "MAKE LINES BY CONNECTING THE SAME COLOR KNOTS TOGETHER AS LONG AS THEY COVER ALL OVER THE BOARD!",
-        "SLIDER OVER THE NUMBERS TO MAKE STRING OF NUMBERS YOU ARE SEARCHING FOR.",
-    ];
-
     protected override void Start()
     {
         btnHint?.OnClick.AddListener(BtnHint);
@@ -162,7 +144,7 @@ public sealed partial class GameFace
 
     private void FillAlert(Alert a, int mode)
     {
-        var g = GameScene.GetCurrGameId();
+        var def = GameScene.CurrentGame;
         switch (mode)
         {
             case ModeMoreCoin:
@@ -170,21 +152,26 @@ public sealed partial class GameFace
                 break;
             case ModeHint when HasCoinsForHint():
                 SetTitle(a, "NEED HELP ?");
-                Show(a.txtContent, "COST +" + Common.COIN_PER_HINT.ToString(CultureInfo.InvariantCulture) + (Common.IsValidGame(g) ? HintUnits[g] : HintUnits[0]));
+                Show(a.txtContent, "COST +" + Common.COIN_PER_HINT.ToString(CultureInfo.InvariantCulture) + (def ?? GameRegistry.All[0]).HintUnit);
                 a.btnOk?.GameObject.SetActive(true);
                 a.byAct = (int)Common.AlertAct.Hint;
                 break;
             case ModeHint:
                 OfferVideo(a, "SORRY, OUT OF COINS!");
                 break;
-            case ModeGuide when g == 4:
+            case ModeGuide when def?.DrawGuide is { } draw:
+                // A picture above a short text.
                 SetTitle(a, "HOW TO PLAY ?");
-                Show(a.txtBot, GuideTexts[4]);
-                a.imgGuide?.GameObject.SetActive(true);
+                Show(a.txtBot, def.GuideText);
+                if (a.imgGuide is { } img)
+                {
+                    img.GameObject.SetActive(true);
+                    draw(img);
+                }
                 break;
             case ModeGuide:
                 SetTitle(a, "HOW TO PLAY ?");
-                Show(a.txtContentFull, g is >= 0 and <= 3 ? GuideTexts[g] : "");
+                Show(a.txtContentFull, def?.GuideText ?? "");
                 a.byAct = (int)Common.AlertAct.Guide;
                 break;
         }

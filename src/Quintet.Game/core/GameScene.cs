@@ -2,8 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Quintet.Engine;
 using Quintet.Game.Ads;
-using Quintet.Game.Games.Knots;
-using Quintet.Game.Games.NumberSearch;
 
 namespace Quintet.Game.Core;
 
@@ -58,18 +56,15 @@ public sealed partial class GameScene : Component
         if (g < controllerLst.Count) controllerLst[g].SetActive(true);
     }
 
+    /// <summary>The game the store names now, or none when it names no game.</summary>
+    public static GameDef? CurrentGame => GameRegistry.Find(GetCurrGameId());
+
     /// <summary>What is wrong with the stored game, pack and level, or none.</summary>
     public static string? StoredChoiceProblem()
     {
-        var g = GetCurrGameId();
-        if (!Common.IsValidGame(g)) return $"Stored \"{Common.KEY_CURRENT_GAME_ID}\" is {g}, not a game";
-        if (g > 2) return null;
-        var p = GetCurrPack();
-        if (!Common.IsValidPack(g, p)) return $"Stored \"{Common.KEY_CURRENT_PACK}\" is {p}, not a pack of {Common.gameNames[g]}";
-        var level = Common.GetCurrLevel(g, p);
-        if (level < 0 || level >= Common.maxLevels[g][p])
-            return $"Stored \"{Common.GetKeyCurrLevel(g, p)}\" is {level}, outside the pack's {Common.maxLevels[g][p]} levels";
-        return null;
+        var def = CurrentGame;
+        if (def is null) return $"Stored \"{Common.KEY_CURRENT_GAME_ID}\" is {GetCurrGameId()}, not a game";
+        return def.StoredChoiceProblem?.Invoke();
     }
 
     protected override void Start()
@@ -78,19 +73,13 @@ public sealed partial class GameScene : Component
         var face = GameFace.Live;
         UpdateCoinText();
 
-        var g = GetCurrGameId();
-        var (n, gameName, levelName) = Header(g);
+        var def = CurrentGame!;
+        var g = def.Id;
+        var header = def.Header();
         if (face is not null)
         {
-            if (face.txtLevel is not null) face.txtLevel.Text = g is >= 0 and <= 4 ? "LEVEL " + n.ToString(CultureInfo.InvariantCulture) : "";
-            if (face.txtDetail is not null)
-                face.txtDetail.Text = g switch
-                {
-                    0 or 1 or 2 => gameName + " - " + levelName,
-                    3 => levelName,
-                    4 => gameName,
-                    _ => "",
-                };
+            if (face.txtLevel is not null) face.txtLevel.Text = "LEVEL " + header.N.ToString(CultureInfo.InvariantCulture);
+            if (face.txtDetail is not null) face.txtDetail.Text = header.Detail;
             face.btnHelp?.GameObject.SetActive(true);
         }
 
@@ -112,27 +101,7 @@ public sealed partial class GameScene : Component
 
         Common.CreateAds();
         Common.CheckRewards();
-        LogLevelStart(gameName, levelName, n);
-    }
-
-    /// <summary>The level number shown (from 1), the game name and the level name of the header.</summary>
-    public static (int N, string GameName, string LevelName) Header(int g)
-    {
-        switch (g)
-        {
-            case 0 or 1 or 2:
-                return (GetCurrLevel() + 1, Common.gameNames[g], Common.packNames[g][GetCurrPack()]);
-            case 3:
-            {
-                var pack = Common.GetInt(CommonKO.KEY_CURR_PACK);
-                var group = Common.GetKeyStr(CommonKO.KEY_DES_STR) ?? "";
-                return (CommonKO.GetCurrLevel(pack) + 1, Common.gameNames[3], group + " P" + (pack + 1).ToString(CultureInfo.InvariantCulture));
-            }
-            case 4:
-                return (Common.GetInt(CommonNS.KEY_CURR_LEVEL) + 1, Common.gameNames[4], "1 pack always");
-            default:
-                return (0, "", "");
-        }
+        LogLevelStart(header.GameName, header.LevelName, header.N);
     }
 
     private static void UpdateCoinText()

@@ -1,11 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Quintet.Engine;
-using Quintet.Game.Games.Codeword;
-using Quintet.Game.Games.Cryptogram;
-using Quintet.Game.Games.FillIn;
-using Quintet.Game.Games.Knots;
-using Quintet.Game.Games.NumberSearch;
 
 namespace Quintet.Game.Core;
 
@@ -45,47 +40,39 @@ public sealed partial class GameScene
         Log.Info("Game Success !");
         touchAllowed = false;
         var face = GameFace.Live;
-        var g = GetCurrGameId();
-        if (g == 1) face?.canvasCG?.SetActive(false);
-        switch (g)
+        var def = CurrentGame;
+        if (def is null) yield break;
+        if (face is not null) def.BeforeSuccess?.Invoke(face);
+        var g = def.Id;
+        if (def.Success == SuccessKind.PackProgress)
         {
-            case 0 or 1 or 2:
+            var level = GetCurrLevel();
+            var pack = GetCurrPack();
+            var max = Common.maxLevels[g][pack];
+            int bonus;
+            if (level < max - 1)
             {
-                var level = GetCurrLevel();
-                var pack = GetCurrPack();
-                var max = Common.maxLevels[g][pack];
-                int bonus;
-                if (level < max - 1)
-                {
-                    Common.SetInt(Common.GetKeyCurrLevel(g, pack), level + 1);
-                    bonus = Common.COIN_BONUS;
-                }
-                else
-                {
-                    Common.SetInt(Common.GetKeyPackDoneAll(g, pack), 1);
-                    bonus = 0;
-                }
-                FillSuccess(Common.gameNames_Long[g],
-                    "You've completed level " + (level + 1).ToString(CultureInfo.InvariantCulture) + " of the " + Common.packNames[g][pack] + " pack.");
-                Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + bonus);
-                face?.canvasSS?.SetActive(true);
-                StartRoutine(ShowAds(0.1f));
-                HideBanner();
-                break;
+                Common.SetInt(Common.GetKeyCurrLevel(g, pack), level + 1);
+                bonus = Common.COIN_BONUS;
             }
-            case 3 or 4:
-                // These games have stored their own progress; the knots game asks for an interstitial half the time.
-                Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
-                FillSuccess(_gName, _levelDone);
-                face?.canvasSS?.SetActive(true);
-                if (g == 4 || Common.RndInt(0, 2) == 0) StartRoutine(ShowAds(0.1f));
-                HideBanner();
-                break;
-            default:
-                StartRoutine(ShowAds(0.1f));
-                HideBanner();
-                break;
+            else
+            {
+                Common.SetInt(Common.GetKeyPackDoneAll(g, pack), 1);
+                bonus = 0;
+            }
+            FillSuccess(Common.gameNames_Long[g],
+                "You've completed level " + (level + 1).ToString(CultureInfo.InvariantCulture) + " of the " + Common.packNames[g][pack] + " pack.");
+            Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + bonus);
         }
+        else
+        {
+            // The game has stored its own progress.
+            Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
+            FillSuccess(_gName, _levelDone);
+        }
+        face?.canvasSS?.SetActive(true);
+        if (def.InterstitialOneIn <= 1 || Common.RndInt(0, def.InterstitialOneIn) == 0) StartRoutine(ShowAds(0.1f));
+        HideBanner();
     }
 
     private static void FillSuccess(string title, string content)
@@ -104,14 +91,7 @@ public sealed partial class GameScene
         GameFace.Live?.canvasAlert?.SetActive(false);
         AllowTouchesIfUncovered();
         Log.Info("Show Hint.");
-        switch (GetCurrGameId())
-        {
-            case 0: GameSceneFI.Live?.ShowHint(); break;
-            case 1 when GameSceneCG.Live is { } cg: StartRoutine(cg.ShowHint(1.0f)); break;
-            case 2 when GameSceneCW.Live is { } cw: StartRoutine(cw.ShowHint(1.0f)); break;
-            case 3: GameSceneKO.Live?.ShowHint(); break;
-            case 4: GameSceneNS.Live?.ShowAHint(); break;
-        }
+        CurrentGame?.Hint(this);
     }
 
     /// <summary>Gives back the price of a hint that found nothing to reveal.</summary>
@@ -135,18 +115,7 @@ public sealed partial class GameScene
     /// <summary>Clears what the current game has selected.</summary>
     public void Clear()
     {
-        switch (GetCurrGameId())
-        {
-            case 0: GameSceneFI.Live?.ClearCurrWord(); break;
-            case 1:
-                GameSceneCG.Live?.ClearLetters();
-                OffClearBtn();
-                break;
-            case 2:
-                GameSceneCW.Live?.ClearLetters();
-                OffClearBtn();
-                break;
-        }
+        CurrentGame?.Clear?.Invoke(this);
         Log.Info("Clearing ...");
         AllowTouchesIfUncovered();
     }

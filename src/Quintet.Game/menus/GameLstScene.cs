@@ -42,19 +42,15 @@ public sealed class GameLstScene : Component
     private static IEnumerator Transition(float _time, int _id)
     {
         yield return new WaitSeconds(_time);
-        Common.SetInt(Common.KEY_CURRENT_GAME_ID, _id);
-        switch (_id)
+        var def = GameRegistry.Find(_id);
+        if (def is null)
         {
-            case 0 or 1 or 2:
-                SceneManager.LoadScene("LevelPackScene");
-                break;
-            case 3:
-                SceneManager.LoadScene("KOLevelScene");
-                break;
-            case 4:
-                Common.SetKeyStr(Common.KEY_LAST_SCENE, "GameLstScene");
-                SceneManager.LoadScene("GameScene");
-                break;
+            Log.Info($"A game button names game {_id}, which does not exist");
+            yield break;
         }
+        Common.SetInt(Common.KEY_CURRENT_GAME_ID, _id);
+        // A game played straight from the list comes back to the list.
+        if (def.EntryScene == "GameScene") Common.SetKeyStr(Common.KEY_LAST_SCENE, "GameLstScene");
+        SceneManager.LoadScene(def.EntryScene);
     }
 }

@@ -7,15 +7,6 @@ namespace Quintet.Game.Scenes;
 /// <summary>The game list: a title and one large button per game.</summary>
 public static class GameListBuilder
 {
-    private static readonly string[] Captions =
-    [
-        "PLACE THE WORDS IN THE GRID",
-        "DECODE THE HIDDEN QUOTE",
-        "CRACK THE NUMBER CODE",
-        "JOIN THE KNOTS OF ONE COLOUR",
-        "FIND THE NUMBERS IN THE GRID",
-    ];
-
     public static void Build()
     {
         Runtime.Current.ClearColor = Theme.Background;
@@ -31,12 +22,12 @@ public static class GameListBuilder
         var bh = h * 0.112f;
         var gap = h * 0.028f;
         var y = h * 0.2f;
-        for (var i = 0; i < Common.GameCount; i++)
+        for (var i = 0; i < GameRegistry.All.Count; i++)
         {
             var rect = new UiRect((w - bw) / 2, y + i * (bh + gap), bw, bh);
             var button = UiKit.Button(canvas, "Btn" + Common.gameNames[i], rect, Theme.GameColors[i], Common.gameNames[i], h * 0.034f, Theme.Title, 0.3f);
             button.Label!.Rect = new UiRect(0, bh * 0.14f, bw, bh * 0.5f);
-            UiKit.Text(button.GameObject, "Caption", new UiRect(0, bh * 0.58f, bw, bh * 0.3f), Captions[i], h * 0.017f, new Rgba(255, 255, 255, 210), FontStyle.Bold);
+            UiKit.Text(button.GameObject, "Caption", new UiRect(0, bh * 0.58f, bw, bh * 0.3f), GameRegistry.All[i].ListCaption, h * 0.017f, new Rgba(255, 255, 255, 210), FontStyle.Bold);
             button.GameObject.AddComponent<GameId>().id = i;
             list.btnLst.Add(button);
         }

@@ -1,10 +1,5 @@
 using Quintet.Engine;
 using Quintet.Game.Core;
-using Quintet.Game.Games.Codeword;
-using Quintet.Game.Games.Cryptogram;
-using Quintet.Game.Games.FillIn;
-using Quintet.Game.Games.Knots;
-using Quintet.Game.Games.NumberSearch;
 
 namespace Quintet.Game.Scenes;
 
@@ -18,25 +13,14 @@ public static class GameSceneBuilder
         var hostGo = new GameObject("GameScene");
         var host = hostGo.AddComponent<GameScene>();
         host.bannerAdAllowed = false;
-        host.controllerLst.Add(Controller<GameSceneFI>(hostGo, "GameSceneFI"));
-        host.controllerLst.Add(Controller<GameSceneCG>(hostGo, "GameSceneCG"));
-        CryptogramSceneBuilder.WireController(host.controllerLst[1].GetComponent<GameSceneCG>()!, face);
-        host.controllerLst.Add(Controller<GameSceneCW>(hostGo, "GameSceneCW"));
-        var cw = host.controllerLst[2].GetComponent<GameSceneCW>()!;
-        cw.cellPrefab = CodewordTemplates.Cell();
-        cw.bgBigPrefab = CodewordTemplates.Background();
-        cw.cellLetterPrefab = CodewordTemplates.Option();
-        cw.cellLetterPressedPrefab = CodewordTemplates.OptionPressed();
-        host.controllerLst.Add(Controller<GameSceneKO>(hostGo, "GameSceneKO"));
-        host.controllerLst.Add(Controller<GameSceneNS>(hostGo, "GameSceneNS"));
-    }
-
-    private static GameObject Controller<T>(GameObject parent, string name) where T : Component, new()
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<T>();
-        go.SetActive(false);
-        return go;
+        foreach (var def in GameRegistry.All)
+        {
+            var go = new GameObject(def.ControllerName, hostGo);
+            var controller = def.AddController(go);
+            go.SetActive(false);
+            def.Wire?.Invoke(controller, face);
+            host.controllerLst.Add(go);
+        }
     }
 
     /// <summary>Heights of the bars, scaled from the 1334-pixel reference screen.</summary>
@@ -91,7 +75,7 @@ public static class GameSceneBuilder
         face.btnReset.GameObject.SetActive(false);
 
         // Panels of the games and of the host, hidden until someone shows them.
-        CryptogramSceneBuilder.BuildFaceParts(canvas, face);
+        foreach (var def in GameRegistry.All) def.BuildFaceParts?.Invoke(canvas, face);
         face.nsGuideImg = Hidden(canvas, "NsGuideImg");
         face.canvasSetting = BuildSettings(canvas);
         face.canvasAlert = BuildAlert(canvas);

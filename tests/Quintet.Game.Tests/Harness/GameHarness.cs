@@ -33,11 +33,7 @@ public sealed class GameHarness : IDisposable
         Quintet.Game.Core.GameScene.Inst = null;
         Quintet.Game.Core.GameFace.Inst = null;
         Quintet.Game.Menus.GameLstScene.Inst = null;
-        Quintet.Game.Games.FillIn.GameSceneFI.Inst = null;
-        Quintet.Game.Games.Cryptogram.GameSceneCG.Inst = null;
-        Quintet.Game.Games.Codeword.GameSceneCW.Inst = null;
-        Quintet.Game.Games.Knots.GameSceneKO.Inst = null;
-        Quintet.Game.Games.NumberSearch.GameSceneNS.Inst = null;
+        foreach (var game in Quintet.Game.Core.GameRegistry.All) game.ResetStatics();
         Quintet.Game.Ads.FullAdsDouble.Inst = null;
         Quintet.Game.Ads.MobileBanner.Inst = null;
         Quintet.Game.Ads.MobileRewardAds.Inst = null;

@@ -8,6 +8,7 @@ namespace Quintet.Levels;
 /// "cw validate": checks the shipped levels against the kept word list.
 /// Both run from the repository root, or take --root.
 /// </summary>
+[LevelCommand("cw", "<generate|validate> [options]")]
 public static class CodewordCommand
 {
     private const string Usage =

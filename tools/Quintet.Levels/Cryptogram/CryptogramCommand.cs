@@ -1,6 +1,7 @@
 namespace Quintet.Levels;
 
 /// <summary><c>cg generate</c> writes the cryptogram levels; <c>cg validate</c> checks them.</summary>
+[LevelCommand("cg", "<generate|validate> [--root <folder>]")]
 public static class CryptogramCommand
 {
     public static int Run(string[] args)

@@ -1,0 +1,35 @@
+using Quintet.Game.Core;
+using Quintet.Game.Scenes;
+
+namespace Quintet.Game.Games.Codeword;
+
+/// <summary>The codeword game as the host and the tools see it.</summary>
+public static class CodewordGame
+{
+    public static readonly GameDef Def = new()
+    {
+        Kind = Common.GameKind.CW_P,
+        ControllerName = "GameSceneCW",
+        AddController = go => go.AddComponent<GameSceneCW>(),
+        Wire = (c, _) => CodewordSceneBuilder.WireController((GameSceneCW)c),
+        ListCaption = "CRACK THE NUMBER CODE",
+        ToolCommand = "cw",
+        EntryScene = "LevelPackScene",
+        Header = () => PackGames.Header(Common.GameKind.CW_P),
+        StoredChoiceProblem = () => PackGames.StoredChoiceProblem(Common.GameKind.CW_P),
+        HintUnit = " COINS TO REVEAL ONE CODE.",
+        Hint = host =>
+        {
+            if (GameSceneCW.Live is { } cw) host.StartRoutine(cw.ShowHint(1.0f));
+        },
+        Clear = _ =>
+        {
+            GameSceneCW.Live?.ClearLetters();
+            GameScene.OffClearBtn();
+        },
+        Success = SuccessKind.PackProgress,
+        GuideText = "FILL ALL THE CELLS THAT HAS A NUMBER CODE BY A LETTER. HIGHLIGHT THE CELL THAT YOU WANT TO FILL TO SHOW ALL THE POSSIBILITIES. DO THE SAME THING IF YOU WANT TO CLEAR FILLED LETTER.",
+        ResetStatics = () => GameSceneCW.Inst = null,
+        ValidateFile = path => GameSceneCW.LoadLevel(path).Error,
+    };
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Quintet.Game.Core;
+
+namespace Quintet.Game.Games.Knots;
+
+/// <summary>The knots game as the host and the tools see it.</summary>
+public static class KnotsGame
+{
+    public static readonly GameDef Def = new()
+    {
+        Kind = Common.GameKind.KO,
+        ControllerName = "GameSceneKO",
+        AddController = go => go.AddComponent<GameSceneKO>(),
+        ListCaption = "JOIN THE KNOTS OF ONE COLOUR",
+        ToolCommand = "ko",
+        EntryScene = "KOLevelScene",
+        Header = Header,
+        HintUnit = " COINS TO REVEAL ONE LINE.",
+        Hint = _ => GameSceneKO.Live?.ShowHint(),
+        Success = SuccessKind.OwnProgress,
+        InterstitialOneIn = 2,
+        GuideText = "MAKE LINES BY CONNECTING THE SAME COLOR KNOTS TOGETHER AS LONG AS THEY COVER ALL OVER THE BOARD!",
+        ResetStatics = () => GameSceneKO.Inst = null,
+    };
+
+    private static LevelHeader Header()
+    {
+        var pack = Common.GetInt(CommonKO.KEY_CURR_PACK);
+        var group = Common.GetKeyStr(CommonKO.KEY_DES_STR) ?? "";
+        var levelName = group + " P" + (pack + 1).ToString(CultureInfo.InvariantCulture);
+        return new LevelHeader(CommonKO.GetCurrLevel(pack) + 1, Common.gameNames[3], levelName, levelName);
+    }
+}

@@ -1,0 +1,25 @@
+using Quintet.Game.Core;
+
+namespace Quintet.Game.Games.NumberSearch;
+
+/// <summary>The number search game as the host and the tools see it.</summary>
+public static class NumberSearchGame
+{
+    public static readonly GameDef Def = new()
+    {
+        Kind = Common.GameKind.NS,
+        ControllerName = "GameSceneNS",
+        AddController = go => go.AddComponent<GameSceneNS>(),
+        ListCaption = "FIND THE NUMBERS IN THE GRID",
+        ToolCommand = "ns",
+        EntryScene = "GameScene",
+        Header = () => new LevelHeader(Common.GetInt(CommonNS.KEY_CURR_LEVEL) + 1, Common.gameNames[4], "1 pack always", Common.gameNames[4]),
+        HintUnit = " COINS TO REVEAL ONE COMBINATION OF NUMBERS.",
+        Hint = _ => GameSceneNS.Live?.ShowAHint(),
+        Success = SuccessKind.OwnProgress,
+        GuideText = "SLIDER OVER THE NUMBERS TO MAKE STRING OF NUMBERS YOU ARE SEARCHING FOR.",
+        // An empty picture until the game draws its own.
+        DrawGuide = _ => { },
+        ResetStatics = () => GameSceneNS.Inst = null,
+    };
+}
