@@ -23,8 +23,8 @@ public static class CommonFI
     /// <summary>Letter colour of a cell filled by a placed word.</summary>
     public static readonly Rgba fillColor = new(0, 0, 255, 255);
 
-    /// <summary>Letter colour of a cell revealed by a hint.</summary>
-    public static readonly Rgba hintColor = new(255, 0, 0, 255);
+    /// <summary>Letter colour of a cell revealed by a hint: a red deep enough to read at 4.5:1 on every cell look.</summary>
+    public static readonly Rgba hintColor = new(204, 0, 0, 255);
 
     /// <summary>Alpha of the unplaced tiles whose length does not fit the selected slot.</summary>
     public const byte FadedAlpha = 80;

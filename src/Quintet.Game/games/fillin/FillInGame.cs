@@ -1,4 +1,5 @@
 using Quintet.Game.Core;
+using Quintet.Game.Scenes;
 
 namespace Quintet.Game.Games.FillIn;
 
@@ -10,6 +11,7 @@ public static class FillInGame
         Kind = Common.GameKind.FI_P,
         ControllerName = "GameSceneFI",
         AddController = go => go.AddComponent<GameSceneFI>(),
+        Wire = (c, _) => FillInSceneBuilder.WireController((GameSceneFI)c),
         ListCaption = "PLACE THE WORDS IN THE GRID",
         ToolCommand = "fi",
         EntryScene = "LevelPackScene",
