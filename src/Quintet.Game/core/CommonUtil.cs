@@ -6,7 +6,7 @@ namespace Quintet.Game.Core;
 /// <summary>Random draws, shuffles, templates, text lines, play-area limits and sound shortcuts.</summary>
 public static partial class Common
 {
-    /// <summary>The app's one random generator; nothing depends on its seed.</summary>
+    /// <summary>The app's one random source; tests give it a seed so that a failure replays.</summary>
     public static Random Rng { get; set; } = Random.Shared;
 
     /// <summary>A uniform draw in [min, max).</summary>
