@@ -64,9 +64,15 @@ public static partial class Common
         return pieces;
     }
 
-    public static float GetBotYInGame() => Screen.Height / 1334f * BOT_BAR_HEIGHT;
+    /// <summary>Height of the screen that every layout size is given for; sizes scale by the real height over it.</summary>
+    public const float REFERENCE_HEIGHT = 1334f;
 
-    public static float GetTopYExtraInGame(float extra) => Screen.Height - Screen.Height / 1334f * (TOP_BAR_HEIGHT + extra);
+    /// <summary>Pixels of this screen per pixel of the reference screen.</summary>
+    public static float ReferenceScale => Screen.Height / REFERENCE_HEIGHT;
+
+    public static float GetBotYInGame() => ReferenceScale * BOT_BAR_HEIGHT;
+
+    public static float GetTopYExtraInGame(float extra) => Screen.Height - ReferenceScale * (TOP_BAR_HEIGHT + extra);
 
     public static void TouchSound() => AudioPlay.Live?.PlayTouchSound();
     public static void CellTouchSound() => AudioPlay.Live?.PlayCellTouchSound();

@@ -23,9 +23,9 @@ public static class GameSceneBuilder
         }
     }
 
-    /// <summary>Heights of the bars, scaled from the 1334-pixel reference screen.</summary>
-    public static float TopBar => Screen.Height / 1334f * Common.TOP_BAR_HEIGHT;
-    public static float BotBar => Screen.Height / 1334f * Common.BOT_BAR_HEIGHT;
+    /// <summary>Heights of the bars, scaled from the reference screen.</summary>
+    public static float TopBar => Common.ReferenceScale * Common.TOP_BAR_HEIGHT;
+    public static float BotBar => Common.GetBotYInGame();
 
     private static GameFace BuildFace()
     {
