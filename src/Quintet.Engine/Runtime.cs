@@ -176,5 +176,6 @@ public sealed partial class Runtime : IDisposable
         Tweens.Tick(DeltaTime);
         EndOfFrame();
         BuildDrawList();
+        WriteScreenRects();
     }
 }
