@@ -82,7 +82,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         quoteSource = "@author: " + quote.author + "; Topic: " + quote.topic;
         Log.Info(quote.content);
 
-        var fit = BoardLayoutCG.Fit(path, quote, Screen.Width, Screen.Height);
+        var fit = BoardLayoutCG.Fit(path, quote, Screen.Width, Screen.Height, Log.Info);
         if (fit.Value is not { } layout)
         {
             Fail(fit.Error!);
