@@ -219,6 +219,8 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
     private IEnumerator ShowGuideHand(float wait)
     {
         yield return new WaitSeconds(wait);
+        // One dialog at a time: the hand waits until the how-to dialog (or any other panel) is closed.
+        while (GameFace.Live?.CoversBoard() == true) yield return null;
         GuideDue = false;
         if (Solved) yield break;
         GameScene.SetTouchAllowedState(false);
