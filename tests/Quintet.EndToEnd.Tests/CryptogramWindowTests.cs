@@ -94,7 +94,7 @@ public class CryptogramWindowTests
         var nextX = (W - cardW) / 2 + cardW * 0.94f - cardW * 0.27f / 2;
         var nextY = H * 0.25f + H * 0.5f * 0.83f;
         var green = Rgb(success, nextX, nextY);
-        Assert.True(green[1] > 150 && green[0] < 120, "the next button is drawn: " + string.Join(",", green));
+        Assert.True(green[1] > green[0] + 60 && green[1] > green[2], "the green next button is drawn: " + string.Join(",", green));
 
         game.Click(nextX, nextY);
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
