@@ -24,8 +24,7 @@ public static class NumberSearchGame
         },
         Success = SuccessKind.OwnProgress,
         GuideText = "SLIDER OVER THE NUMBERS TO MAKE STRING OF NUMBERS YOU ARE SEARCHING FOR.",
-        // An empty picture until the game draws its own.
-        DrawGuide = _ => { },
+        DrawGuide = GuideNS.Draw,
         ResetStatics = () => GameSceneNS.Inst = null,
     };
 }
