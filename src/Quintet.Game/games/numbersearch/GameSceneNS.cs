@@ -86,7 +86,7 @@ public sealed partial class GameSceneNS : GameController<GameSceneNS>
 
     /// <summary>
     /// One debug line with the grid's geometry in window pixels (y down) and every number with the
-    /// cells a slide runs from and to, so a run can be replayed by hand or by a window test.
+    /// cells a slide runs from and to ("~" when its label lists it reversed), so a run can be replayed by hand or by a window test.
     /// </summary>
     private void LogBoard()
     {
@@ -95,7 +95,7 @@ public sealed partial class GameSceneNS : GameController<GameSceneNS>
         {
             var forward = n.originalStr == string.Concat(n.lst.Select(p => cellDataArr[p.i, p.j].letter));
             var (a, b) = forward ? (n.lst[0], n.lst[^1]) : (n.lst[^1], n.lst[0]);
-            return string.Create(CultureInfo.InvariantCulture, $"{n.originalStr}:{a.i},{a.j}>{b.i},{b.j}");
+            return string.Create(CultureInfo.InvariantCulture, $"{n.originalStr}:{a.i},{a.j}>{b.i},{b.j}{(forward ? "" : "~")}");
         }));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Number search board {rowNum}x{colNum}: cell {cellSize:0.##} at ({c0.X:0.#},{Screen.Height - c0.Y:0.#}); numbers {numbers}"));

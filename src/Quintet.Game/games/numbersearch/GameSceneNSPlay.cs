@@ -177,6 +177,7 @@ public sealed partial class GameSceneNS
     {
         GameScene.SetTouchAllowedState(false);
         var match = s.Length > 0 ? numberLst.Find(n => Common.SameLetter(n.originalStr, s)) : null;
+        Log.Info("Slide " + s + (match is null ? ": no number" : ": found"));
         if (match is not null)
         {
             MarkLabelDone(labelLst, s);
@@ -251,6 +252,7 @@ public sealed partial class GameSceneNS
         }
         var label = labelLst[open[Common.RndInt(0, open.Count)]];
         label.inst.GetComponentInChildren<TextLabel>()!.Color = colorHint;
+        Log.Info("Hint: " + label.inst.Name);
         var number = numberLst.Find(n => Common.SameLetter(n.originalStr, label.inst.Name));
         if (number is null) return;
         _hinted.Add(number);
