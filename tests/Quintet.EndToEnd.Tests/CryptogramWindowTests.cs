@@ -88,6 +88,7 @@ public class CryptogramWindowTests
         Assert.False(game.Logged("Game Success !"));
         game.Click(W / 2, H * 0.25f + H * 0.5f * 0.88f);
         game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
+        AdWindowTests.CloseInterstitial(game);
         Thread.Sleep(300);
         var success = game.Screenshot("success");
         var cardW = W * 0.84f;
