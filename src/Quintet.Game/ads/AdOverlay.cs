@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quintet.Engine;
+using Quintet.Game.Core;
 
 namespace Quintet.Game.Ads;
 
@@ -32,7 +33,14 @@ public sealed class AdOverlay : Component
         else if (!ReferenceEquals(Inst, this)) GameObject.Destroy();
     }
 
-    protected override void Update() => MainLoop.RunPending();
+    protected override void Update()
+    {
+        MainLoop.RunPending();
+        // The banner belongs to the level that showed it: leaving that level by any way hides it.
+        if (BannerShown && !ReferenceEquals(GameScene.Live, _bannerHost)) MobileBanner.Live?.HideBanner();
+    }
+
+    private GameScene? _bannerHost;
 
     private Action? _interstitialClosed;
 
@@ -41,7 +49,11 @@ public sealed class AdOverlay : Component
 
     public bool BannerShown => banner is { ActiveSelf: true };
 
-    public void SetBanner(bool shown) => banner?.SetActive(shown);
+    public void SetBanner(bool shown)
+    {
+        _bannerHost = shown ? GameScene.Live : null;
+        banner?.SetActive(shown && _bannerHost is not null);
+    }
 
     /// <summary>Runs an action after some seconds of game time, on the main loop.</summary>
     public void After(float seconds, Action action) => StartRoutine(Delay(seconds, action));

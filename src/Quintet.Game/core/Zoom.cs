@@ -25,6 +25,12 @@ public sealed class Zoom : Component
     /// <summary>Whether the current press has moved the view, and whether the one before did: a drag is no tap.</summary>
     private bool _pressPanned, _lastPressPanned;
 
+    /// <summary>
+    /// Covers the heads-up band under the top bar while zoomed: at the full view the board lies below
+    /// it, zoomed it would pass under the band's texts.
+    /// </summary>
+    private UiImage? _bandCover;
+
     public float MaxSize => maxOrthoSize;
     public float MinSize => minOrthoSize;
     public bool IsDragging => isDragging;
@@ -38,6 +44,23 @@ public sealed class Zoom : Component
         isDragging = false;
         maxOrthoSize = Screen.Height / 100f * 0.5f;
         minOrthoSize = maxOrthoSize + maxOrthoSize * -0.1f * zoomInSteps;
+        if (GameFace.Live?.txtDetail is { } band)
+        {
+            var go = new GameObject("ZoomBandCover");
+            _bandCover = go.AddComponent<UiImage>();
+            _bandCover.Rect = new UiRect(0, band.Rect.Y, Screen.Width, band.Rect.H);
+            _bandCover.Color = rt.ClearColor;
+            _bandCover.SortingOrder = -1;
+            go.SetActive(false);
+        }
+    }
+
+    private void ShowBandCover()
+    {
+        if (_bandCover is null) return;
+        var cam = Runtime.Current.Camera;
+        var zoomed = cam.OrthographicSize < maxOrthoSize - 1e-4f || cam.Position.X != 0 || cam.Position.Y != 0;
+        if (zoomed != _bandCover.GameObject.ActiveSelf) _bandCover.GameObject.SetActive(zoomed);
     }
 
     protected override void Update()
@@ -65,6 +88,7 @@ public sealed class Zoom : Component
         }
         PinchZoom(rt);
         WheelZoom(rt);
+        ShowBandCover();
     }
 
     /// <summary>Not on the user-interface layer and on no collider: the board's own pieces keep their presses.</summary>

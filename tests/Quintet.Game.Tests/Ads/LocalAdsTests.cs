@@ -121,6 +121,32 @@ public class LocalAdsTests
         }
     }
 
+    [Fact]
+    public void The_banner_shows_in_the_room_under_a_codeword_board_and_goes_when_the_level_is_left()
+    {
+        using var t = new CodewordTable();
+        AdSettings.Current = AdSettings.Parse("", _ => { });
+        t.H.Run(1.0);
+        var banner = Overlay.banner!;
+        Assert.False(banner.ActiveSelf);
+
+        t.H.Runtime.LoadScene("GameScene");
+        t.H.Frames(3);
+        Assert.True(banner.ActiveSelf);
+        var strip = banner.GetComponent<UiImage>()!.ScreenRect();
+        var cam = t.H.Runtime.Camera;
+        foreach (var o in t.Game.optGOArr)
+        {
+            var half = cam.UnitsToPixels(o.GetComponent<SpriteRenderer>()!.WorldSize.Y) / 2;
+            Assert.True(t.H.Runtime.ScreenHeight - cam.WorldToScreen(o.WorldPosition).Y + half <= strip.Y);
+        }
+        Assert.True(strip.Y + strip.H <= t.Face.botFrame!.GetComponent<UiImage>()!.ScreenRect().Y + 0.5f);
+
+        t.H.Runtime.LoadScene("LevelPackScene");
+        t.H.Frames(2);
+        Assert.False(banner.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("", AdLoad.Succeeds, VideoEnding.Finished, 5f)]
     [InlineData("load=fail, ending=skip", AdLoad.Fails, VideoEnding.Skipped, 5f)]
