@@ -55,16 +55,6 @@ public sealed class AdOverlay : Component
         banner?.SetActive(shown && _bannerHost is not null);
     }
 
-    /// <summary>Runs an action after some seconds of game time, on the main loop.</summary>
-    public void After(float seconds, Action action) => StartRoutine(Delay(seconds, action));
-
-    private static IEnumerator Delay(float seconds, Action action)
-    {
-        if (seconds > 0) yield return new WaitSeconds(seconds);
-        else yield return null;
-        action();
-    }
-
     /// <summary>Shows the interstitial card; false when a card is already on screen.</summary>
     public bool ShowInterstitial(Action closed)
     {

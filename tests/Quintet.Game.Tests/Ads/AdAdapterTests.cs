@@ -320,25 +320,18 @@ public class RewardedVideoTests
     {
         using var rig = new AdRig();
         Common.Rng = new Random(12);
-        try
+        for (var k = 0; k < 12; k++)
         {
-            for (var k = 0; k < 12; k++)
+            rig.Ads.Ready = true;
+            if (!MobileRewardAds.Live!.IsRewardAdAvailable())
             {
-                rig.Ads.Ready = true;
-                if (!MobileRewardAds.Live!.IsRewardAdAvailable())
-                {
-                    MobileRewardAds.Live.CreateAndLoad();
-                    rig.Video.Ready = true;
-                }
-                var before = rig.Ads.Shows.Count;
-                Common.CallRewardVid();
-                if (rig.Ads.Shows.Count > before)
-                    rig.FromService(() => rig.Ads.Listener!.OnVideoFinish(AdSettings.RewardedPlacement, VideoShowResult.Finished));
+                MobileRewardAds.Live.CreateAndLoad();
+                rig.Video.Ready = true;
             }
-        }
-        finally
-        {
-            Common.Rng = Random.Shared;
+            var before = rig.Ads.Shows.Count;
+            Common.CallRewardVid();
+            if (rig.Ads.Shows.Count > before)
+                rig.FromService(() => rig.Ads.Listener!.OnVideoFinish(AdSettings.RewardedPlacement, VideoShowResult.Finished));
         }
         Assert.InRange(rig.Ads.Shows.Count, 2, 10);
         Assert.Equal(12, rig.Ads.Shows.Count + rig.Ads.Rewarded.Sum(v => v.Shows));

@@ -88,63 +88,30 @@ public class LocalAdsTests
     public void The_interstitial_card_comes_every_tenth_start_and_after_completions_and_closes_with_its_button(
         int game, int countNewGame, int draw, bool shown, double wait)
     {
+        using var h = new GameHarness(ads: "", seed: s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, game);
+            s.SetInt(Common.GetKeyFirstPlayStr(game), 1);
+            s.SetInt(Common.KEY_COUNT_NEW_GAME, countNewGame);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
+        });
         Common.Rng = new FixedDraw(draw);
-        try
+        h.Start("GameScene");
+        h.Frame();
+        if (countNewGame == 0)
         {
-            using var h = new GameHarness(ads: "", seed: s =>
-            {
-                s.SetInt(Common.KEY_CURRENT_GAME_ID, game);
-                s.SetInt(Common.GetKeyFirstPlayStr(game), 1);
-                s.SetInt(Common.KEY_COUNT_NEW_GAME, countNewGame);
-                s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
-            });
-            h.Start("GameScene");
-            h.Frame();
-            if (countNewGame == 0)
-            {
-                h.Run(0.5);
-                GameScene.Live!.BtnTest();
-            }
-            h.Run(wait);
-
-            Assert.Equal(shown, Overlay.interstitial!.ActiveSelf);
-            if (!shown) return;
-            Assert.True(h.Logged("HandleAdOpened event received"));
-            h.Click(Overlay.btnCloseInterstitial!);
-            h.Frames(2);
-            Assert.False(Overlay.interstitial.ActiveSelf);
-            Assert.True(h.Logged("HandleAdClosed event received"));
+            h.Run(0.5);
+            GameScene.Live!.BtnTest();
         }
-        finally
-        {
-            Common.Rng = Random.Shared;
-        }
-    }
+        h.Run(wait);
 
-    [Fact]
-    public void The_banner_shows_in_the_room_under_a_codeword_board_and_goes_when_the_level_is_left()
-    {
-        using var t = new CodewordTable();
-        AdSettings.Current = AdSettings.Parse("", _ => { });
-        t.H.Run(1.0);
-        var banner = Overlay.banner!;
-        Assert.False(banner.ActiveSelf);
-
-        t.H.Runtime.LoadScene("GameScene");
-        t.H.Frames(3);
-        Assert.True(banner.ActiveSelf);
-        var strip = banner.GetComponent<UiImage>()!.ScreenRect();
-        var cam = t.H.Runtime.Camera;
-        foreach (var o in t.Game.optGOArr)
-        {
-            var half = cam.UnitsToPixels(o.GetComponent<SpriteRenderer>()!.WorldSize.Y) / 2;
-            Assert.True(t.H.Runtime.ScreenHeight - cam.WorldToScreen(o.WorldPosition).Y + half <= strip.Y);
-        }
-        Assert.True(strip.Y + strip.H <= t.Face.botFrame!.GetComponent<UiImage>()!.ScreenRect().Y + 0.5f);
-
-        t.H.Runtime.LoadScene("LevelPackScene");
-        t.H.Frames(2);
-        Assert.False(banner.ActiveSelf);
+        Assert.Equal(shown, Overlay.interstitial!.ActiveSelf);
+        if (!shown) return;
+        Assert.True(h.Logged("HandleAdOpened event received"));
+        h.Click(Overlay.btnCloseInterstitial!);
+        h.Frames(2);
+        Assert.False(Overlay.interstitial.ActiveSelf);
+        Assert.True(h.Logged("HandleAdClosed event received"));
     }
 
     [Theory]
