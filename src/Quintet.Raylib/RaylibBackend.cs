@@ -68,15 +68,60 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>Whether the window itself asks for a new picture (resized, refocused, the pointer come in or gone).</summary>
+    public bool NeedsRedraw { get; private set; } = true;
+
+    /// <summary>Seconds between two looks at the input while the screen stands still: one frame at 60 fps.</summary>
+    public const double PollSeconds = 1.0 / 60;
+
+    /// <summary>The window and pointer as the last frame read them.</summary>
+    private WindowState _seen;
+    /// <summary>Whether events were taken in since the last frame read the input.</summary>
+    private bool _unread;
+
+    private record struct WindowState(Vector2 Mouse, bool Down, bool Inside, bool Focused, int Width, int Height);
+
+    private static WindowState ReadState() => new(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+        Raylib.IsCursorOnScreen(), Raylib.IsWindowFocused(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Sleeps, after a frame that drew nothing new or before the next one is due, until the
+    /// pointer, the wheel or the window changes, the window is asked to close, or the given
+    /// seconds have passed. Input is taken in once per <see cref="PollSeconds"/>, as often as a
+    /// drawn frame would, at almost no cost; a change is left for the next frame to read.
+    /// </summary>
+    public void WaitForChange(double seconds)
+    {
+        var deadline = Raylib.GetTime() + seconds;
+        while (true)
+        {
+            if (!_unread)
+            {
+                Raylib.PollInputEvents();
+                _unread = true;
+            }
+            if (ReadState() != _seen || Raylib.GetMouseWheelMove() != 0 || Raylib.WindowShouldClose()) return;
+            _unread = false;
+            var left = deadline - Raylib.GetTime();
+            if (left <= 0) return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+        }
+    }
+
     public void PollInput(ref RawInput input)
     {
+        var state = ReadState();
+        if (state.Width != _seen.Width || state.Height != _seen.Height || state.Focused != _seen.Focused || state.Inside != _seen.Inside)
+            NeedsRedraw = true;
+        _seen = state;
+        _unread = false;
         UpdateFit();
-        var m = Raylib.GetMousePosition();
+        var m = state.Mouse;
         input.PointerX = (m.X - _offset.X) / _scale;
         input.PointerY = (m.Y - _offset.Y) / _scale;
-        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerDown = state.Down;
         input.Wheel = Raylib.GetMouseWheelMove();
-        input.PointerInside = Raylib.IsCursorOnScreen();
+        input.PointerInside = state.Inside;
     }
 
     private void UpdateFit()
@@ -132,6 +177,9 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         Raylib.EndScissorMode();
         Raylib.EndDrawing();
         _fonts.Sweep(_frameAt);
+        // Drawing ends by taking in the events that came meanwhile.
+        _unread = true;
+        NeedsRedraw = false;
     }
 
     private void Draw(in DrawCommand c)

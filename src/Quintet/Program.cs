@@ -24,17 +24,24 @@ public static class Program
 
         var exitAfter = int.TryParse(Environment.GetEnvironmentVariable("QUINTET_EXIT_AFTER_FRAMES"), out var n) ? n : -1;
         long frames = 0;
+        // A frame that changes nothing on screen is not drawn, and while nothing moves the loop
+        // sleeps until input comes or the next timed routine is due.
         while (!window.ShouldClose)
         {
             runtime.Frame();
-            window.Render(runtime.DrawList, runtime.ClearColor);
-            frames++;
-            if (frames == 1)
+            if (runtime.DrawListChanged || window.NeedsRedraw)
             {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                logger.Write($"First frame drawn {since.TotalMilliseconds:0} ms after process start");
+                window.Render(runtime.DrawList, runtime.ClearColor);
+                frames++;
+                if (frames == 1)
+                {
+                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    logger.Write($"First frame drawn {since.TotalMilliseconds:0} ms after process start");
+                }
+                if (exitAfter > 0 && frames >= exitAfter) break;
+                if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor);
             }
-            if (exitAfter > 0 && frames >= exitAfter) break;
+            else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds));
         }
         logger.Write("Quintet closing");
         return 0;
