@@ -35,8 +35,8 @@ public static class Program
                 frames++;
                 if (frames == 1)
                 {
-                    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    logger.Write($"First frame drawn {since.TotalMilliseconds:0} ms after process start");
+                    var self = Process.GetCurrentProcess();
+                    logger.Write($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:0} ms of CPU");
                 }
                 if (exitAfter > 0 && frames >= exitAfter) break;
                 if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor);
