@@ -68,6 +68,7 @@ internal sealed class FontCache : IDisposable
             Unload(_atlases[key].Font);
             _atlases.Remove(key);
         }
+        if (_stale.Count > 0) NativeHeap.GiveBack();
     }
 
     private static void Unload(Font f)
@@ -130,6 +131,31 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var atlas in _atlases.Values) Unload(atlas.Font);
         _atlases.Clear();
+    }
+}
+
+/// <summary>
+/// An atlas is made of many small native allocations (glyph images, the atlas image) that the C
+/// heap keeps after they are freed; on glibc they are handed back to the system once atlases go.
+/// </summary>
+internal static class NativeHeap
+{
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    public static void GiveBack()
+    {
+        if (_unavailable) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
     }
 }
 

@@ -21,6 +21,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     private Vector2 _offset;
     private double _frameAt;
 
+    /// <summary>Font atlases held now, and how long one may go unused before it is let go.</summary>
+    public int FontAtlasCount => _fonts.Count;
+    public const double FontKeepSeconds = FontCache.KeepSeconds;
+
     public int ScreenWidth { get; }
     public int ScreenHeight { get; }
     public float Dpi { get; }
