@@ -137,7 +137,20 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     }
 
     public void PlaySound(string clip) => _sounds.Play(clip);
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps);
+    /// <summary>
+    /// The frame rate that <see cref="WaitForFrameSlot"/> keeps. raylib's own pacing stays off: it
+    /// ends each frame with a busy wait, and the loop sleeps instead.
+    /// </summary>
+    public void SetTargetFrameRate(int fps) => _frameSeconds = fps > 0 ? 1.0 / fps : 0;
+
+    private double _frameSeconds = PollSeconds;
+
+    /// <summary>Sleeps out the rest of a frame that began at the given <see cref="Stopwatch"/> timestamp.</summary>
+    public void WaitForFrameSlot(long began)
+    {
+        var left = _frameSeconds - Stopwatch.GetElapsedTime(began).TotalSeconds;
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
 
     public bool OpenUrl(string url)
     {

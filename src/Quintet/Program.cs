@@ -28,7 +28,9 @@ public static class Program
         // sleeps until input comes or the next timed routine is due.
         while (!window.ShouldClose)
         {
+            var began = Stopwatch.GetTimestamp();
             runtime.Frame();
+            var updated = Stopwatch.GetTimestamp();
             if (runtime.DrawListChanged || window.NeedsRedraw)
             {
                 window.Render(runtime.DrawList, runtime.ClearColor);
@@ -39,13 +41,20 @@ public static class Program
                     logger.Write($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:0} ms of CPU");
                 }
                 if (exitAfter > 0 && frames >= exitAfter) break;
+                var work = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+                if (work > SlowFrameMs && frames > 1)
+                    logger.Write($"A slow frame: {work:0} ms of work on \"{runtime.ActiveScene}\", {Stopwatch.GetElapsedTime(began, updated).TotalMilliseconds:0} ms of it before drawing");
                 if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor);
+                else window.WaitForFrameSlot(began);
             }
             else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds));
         }
         logger.Write("Quintet closing");
         return 0;
     }
+
+    /// <summary>Work beyond one frame at 60 fps, logged so that a stall shows where it happened.</summary>
+    private const double SlowFrameMs = 16.7;
 
     private static (int, int)? ParseSize(string? s)
     {
