@@ -15,7 +15,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 {
     private readonly Action<string> _log;
     private readonly FontCache _fonts;
-    private readonly Sounds _sounds;
+    private readonly string _soundFolder;
+    private Sounds? _sounds;
     private readonly SmoothShapes _shapes;
     private float _scale = 1f;
     private Vector2 _offset;
@@ -59,7 +60,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         Dpi = mm > 0 ? monitorHeight / (mm / 25.4f) : 96f;
         if (Dpi < 50 || Dpi > 600) Dpi = 96f;
         _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi:0} dpi");
-        _sounds = new Sounds(Path.Combine(dataRoot, "Data", "Sounds"), log);
+        // The audio device opens after the first frame (StartAudio), or at the first sound.
+        _soundFolder = Path.Combine(dataRoot, "Data", "Sounds");
     }
 
     /// <summary>Portrait 9:16 at about 85% of the monitor's height.</summary>
@@ -136,7 +138,14 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         _offset = new Vector2((ww - ScreenWidth * _scale) * 0.5f, (wh - ScreenHeight * _scale) * 0.5f);
     }
 
-    public void PlaySound(string clip) => _sounds.Play(clip);
+    public void PlaySound(string clip)
+    {
+        StartAudio();
+        _sounds!.Play(clip);
+    }
+
+    /// <summary>Opens the audio device and loads the sounds, once; the window shows before this.</summary>
+    public void StartAudio() => _sounds ??= new Sounds(_soundFolder, _log);
     /// <summary>
     /// The frame rate that <see cref="WaitForFrameSlot"/> keeps. raylib's own pacing stays off: it
     /// ends each frame with a busy wait, and the loop sleeps instead.
@@ -326,7 +335,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
-        _sounds.Dispose();
+        _sounds?.Dispose();
         _shapes.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
