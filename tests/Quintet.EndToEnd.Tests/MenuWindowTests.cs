@@ -39,9 +39,10 @@ public class MenuWindowTests
 
         (x, y) = GameButton(3);
         game.Click(x, y);
-        game.WaitForLog("Scene \"KOLevelScene\" is not available", TimeSpan.FromSeconds(5));
+        game.WaitForLog("Scene \"KOLevelScene\" loaded", TimeSpan.FromSeconds(5));
         Thread.Sleep(300);
-        Assert.Equal(2, game.Count("Scene \"GameLstScene\" loaded"));
+        game.Click(W * 0.04f + back / 2, H * 0.05f + back / 2);
+        game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(5), times: 3);
 
         // A wider window shows the same screen letterboxed, and clicks still land on their buttons.
         game.Resize(900, 700);
