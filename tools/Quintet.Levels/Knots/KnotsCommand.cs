@@ -78,6 +78,7 @@ public static class KnotsCommand
         var clock = Stopwatch.StartNew();
         var report = KnotsValidator.ValidateAll(dataRoot);
         foreach (string fault in report.Faults.Take(50)) Console.WriteLine(fault);
+        if (report.Missing.Count > 0) Console.WriteLine($"{report.Missing.Count} pack files not shipped: {string.Join(", ", report.Missing)}");
         Console.WriteLine(
             $"{report.Levels} levels read, {report.Unique} with exactly one solution, {report.Faults.Count} faults, " +
             $"{report.Nodes} solver nodes in {clock.Elapsed.TotalSeconds:F1} s");

@@ -56,33 +56,34 @@ public static class KnotsPacks
         int next = pool.Count == 0 ? 0 : pool[^1].Seed + 1;
         int tried = 0, failed = 0;
         using var writer = new StreamWriter(PoolFile(cache, size), append: true);
-        const int batch = 128;
-        while (pool.Count < needed)
+        // Seeds are made in parallel and taken in seed order, so a run gives the same pool on any machine.
+        var made = Enumerable.Range(next, int.MaxValue - next).AsParallel().AsOrdered()
+            .WithMergeOptions(ParallelMergeOptions.NotBuffered)
+            .Select(n => (Seed: n, Family: MakeFamily(size, SeedOf(size, n))));
+        if (pool.Count >= needed)
+            return pool;
+        foreach (var (seed, family) in made)
         {
-            var made = new List<KnotsGenerator.Level>?[batch];
-            int baseSeed = next;
-            Parallel.For(0, batch, x => made[x] = MakeFamily(size, SeedOf(size, baseSeed + x)));
-            next += batch;
-            for (int x = 0; x < batch && pool.Count < needed; x++)
+            tried++;
+            if (family.Count == 0)
+                failed++;
+            foreach (var level in family)
             {
-                tried++;
-                if (made[x] is not { Count: > 0 } family)
-                {
-                    failed++;
+                if (pool.Count >= needed || !seen.Add(KnotsGenerator.Canonical(size, KnotsGenerator.Ends(size, level.Paths))))
                     continue;
-                }
-                foreach (var level in family)
-                {
-                    if (pool.Count >= needed || !seen.Add(KnotsGenerator.Canonical(size, KnotsGenerator.Ends(size, level.Paths))))
-                        continue;
-                    var entry = new Entry(baseSeed + x, level.Paths.Count, level.SolverNodes, level.Text);
-                    pool.Add(entry);
-                    writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Seed}\t{entry.Paths}\t{entry.Nodes}\t{entry.Text}"));
-                }
+                var entry = new Entry(seed, level.Paths.Count, level.SolverNodes, level.Text);
+                pool.Add(entry);
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Seed}\t{entry.Paths}\t{entry.Nodes}\t{entry.Text}"));
             }
-            writer.Flush();
-            log($"  {size}x{size}: {pool.Count}/{needed} kept of {tried} seeds ({failed} refused)");
+            if (tried % 32 == 0)
+            {
+                writer.Flush();
+                log($"  {size}x{size}: {pool.Count}/{needed} kept of {tried} seeds ({failed} refused)");
+            }
+            if (pool.Count >= needed)
+                break;
         }
+        writer.Flush();
         return pool;
     }
 
@@ -131,36 +132,34 @@ public static class KnotsPacks
         return int.Parse(f[0], CultureInfo.InvariantCulture) * size + int.Parse(f[1], CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Writes every group's packs from the pools; returns the number of files written.</summary>
+    /// <summary>
+    /// Writes every group's packs from the pools, in table order; a pack is written only when the
+    /// pools hold all of its levels, and a group's packs are taken in order. Returns the files written.
+    /// </summary>
     public static int WritePacks(string dataRoot, string cache, Action<string> log)
     {
         var pools = Sizes.ToDictionary(s => s, s => new Queue<Entry>(ReadPool(cache, s)));
         var ko = Path.Combine(dataRoot, "KO");
+        if (Directory.Exists(ko))
+            Directory.Delete(ko, recursive: true);
         int files = 0;
         foreach (var group in CommonKO.gameSizeNames)
         {
-            var packs = Enumerable.Range(0, Packs).Select(_ => new List<(int Size, Entry E)>()).ToList();
-            foreach (int size in Sizes)
-            {
-                int count = PerPack(group, size) * Packs;
-                var taken = new List<Entry>();
-                while (taken.Count < count && pools[size].Count > 0) taken.Add(pools[size].Dequeue());
-                if (taken.Count < count) log($"  {group}: only {taken.Count} of {count} {size}x{size} levels in the pool");
-                // Dealt in turn from easiest to hardest, so that every pack spans the same range.
-                var ranked = Rank(taken);
-                for (int x = 0; x < ranked.Count; x++) packs[x % Packs].Add((size, ranked[x]));
-            }
-            Directory.CreateDirectory(Path.Combine(ko, group));
             for (int p = 0; p < Packs; p++)
             {
-                var lines = packs[p].OrderBy(l => l.Size).ThenBy(l => -l.E.Paths).ThenBy(l => l.E.Nodes).Select(l => l.E.Text);
+                var short_ = Sizes.Where(s => pools[s].Count < PerPack(group, s)).ToList();
+                if (short_.Count > 0)
+                {
+                    log($"  {group}: packs {p + 1} to {Packs} not written; too few {string.Join(", ", short_.Select(s => $"{s}x{s}"))} levels");
+                    break;
+                }
+                var levels = Sizes.SelectMany(s => Enumerable.Range(0, PerPack(group, s)).Select(_ => (Size: s, E: pools[s].Dequeue()))).ToList();
+                var lines = levels.OrderBy(l => l.Size).ThenBy(l => -l.E.Paths).ThenBy(l => l.E.Nodes).Select(l => l.E.Text);
+                Directory.CreateDirectory(Path.Combine(ko, group));
                 File.WriteAllText(Path.Combine(ko, group, $"f_{group}_{p}"), string.Join('\n', lines));
                 files++;
             }
         }
         return files;
     }
-
-    /// <summary>From easiest to hardest: more paths first, then less search.</summary>
-    public static List<Entry> Rank(IEnumerable<Entry> levels) => levels.OrderBy(e => -e.Paths).ThenBy(e => e.Nodes).ToList();
 }

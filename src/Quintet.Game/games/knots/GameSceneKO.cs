@@ -111,6 +111,15 @@ public sealed partial class GameSceneKO : GameController<GameSceneKO>
             return;
         }
         Build(result.Value);
+        LogBoard(path);
+    }
+
+    /// <summary>One debug line with the board's place in window pixels (y down from the top).</summary>
+    private void LogBoard(string path)
+    {
+        var c0 = Runtime.Current.Camera.WorldToScreen(new Vector3(cellPosArr[0, 0], 0));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Knots board {path} level {LevelIndex} {rowNum}x{colNum}, {pairLst.Count} pairs: cell {cellSize:0.##} at ({c0.X:0.#},{Screen.Height - c0.Y:0.#})"));
     }
 
     public static LevelResult<KnotsLevel> LoadLevel(string path, int level) =>
@@ -200,7 +209,6 @@ public sealed partial class GameSceneKO : GameController<GameSceneKO>
         if (segmentLst.Count < n || borderSegLst.Count < rowNum + colNum + 2)
             Log.Info($"Knots board {rowNum}x{colNum} with {n} pairs has {segmentLst.Count} line and {borderSegLst.Count} grid renderers");
         DrawBorder();
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Knots board {rowNum}x{colNum}, {n} pairs, cell {cellSize:0.##} px"));
     }
 
     /// <summary>The colour of pair k.</summary>
