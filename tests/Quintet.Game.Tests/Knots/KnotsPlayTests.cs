@@ -46,6 +46,7 @@ public class KnotsPlayTests
     [InlineData("0-0 0-1 0-2 0-3 1-3/1-3", "||", "000")]
     [InlineData("0-0 0-1 0-2 0-3 1-3/1-0 1-1 1-2 0-2", "0-0,0-1|1-0,1-1,1-2,0-2|", "000")]
     [InlineData("2-1 2-0 3-0 3-1 3-2/1-0 1-1 2-1", "|1-0,1-1|2-1,2-0,3-0,3-1,3-2", "001")]
+    [InlineData("1-0 1-1 0-1 0-2 1-2 2-2 2-3 3-3", "|1-0,1-1,0-1,0-2,1-2,2-2,2-3,3-3|", "010")]
     public void Strokes_step_back_cut_resume_and_finish_lines(string strokes, string lines, string finished)
     {
         using var t = new KnotsTable();
@@ -61,6 +62,9 @@ public class KnotsPlayTests
         for (var i = 0; i < 4; i++)
             for (var j = 0; j < 4; j++)
                 Assert.Equal(t.Game.FindLineOfCell(new GridPos(i, j)), t.Game.cellDataArr[i, j].lineIdx);
+        // Each line is drawn through all its cells, also one longer than any stored path.
+        for (var k = 0; k < 3; k++)
+            Assert.Equal(t.Game.drawnLines[k].Count < 2 ? 0 : t.Game.drawnLines[k].Count, t.Game.segmentLst[k].Points.Count);
         // One marker per unfinished line of two cells or more, or of a knot stepped back onto.
         var open = t.Game.drawnLines.Where((l, k) => l.Count > 0 && !t.Game.pairStateArr[k].bFinish).Count();
         Assert.Equal(open, t.Markers);
