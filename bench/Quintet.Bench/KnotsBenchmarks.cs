@@ -48,6 +48,7 @@ public class KnotsBenchmarks
         (_game.Backend.PointerX, _game.Backend.PointerY) = _route[0];
         _game.Runtime.Frame();
         _game.Backend.PointerDown = true;
+        _game.Runtime.Frame();
         for (var i = 0; i < 4 * _route.Length; i++) DragFrame();
         if (!ko.bDrawing) throw new InvalidOperationException("the stroke did not start");
     }

@@ -260,8 +260,8 @@ public static class KnotsGenerator
     private static bool Unique(Board board, KnotsSolver solver) =>
         solver.Solve(board.Size, board.Size, Ends(board.Size, board.Paths)).Unique;
 
-    /// <summary>Joins two paths whose ends touch, trying the touching pairs in random order.</summary>
-    private static bool TryMerge(Board board, Random rng, KnotsSolver solver)
+    /// <summary>Every end of path P that touches an end of path Q, for the pairs of paths that <paramref name="keep"/> accepts.</summary>
+    private static List<(int P, bool PTail, int Q, bool QHead)> TouchingEnds(Board board, Func<int, int, bool> keep)
     {
         int size = board.Size;
         var paths = board.Paths;
@@ -277,7 +277,7 @@ public static class KnotsGenerator
                 for (int x = 0; x < count; x++)
                 {
                     int q = owner[nbr[x]];
-                    if (q <= p)
+                    if (!keep(p, q))
                         continue;
                     if (nbr[x] == paths[q][0])
                         candidates.Add((p, side == 1, q, true));
@@ -286,6 +286,14 @@ public static class KnotsGenerator
                 }
             }
         }
+        return candidates;
+    }
+
+    /// <summary>Joins two paths whose ends touch, trying the touching pairs in random order.</summary>
+    private static bool TryMerge(Board board, Random rng, KnotsSolver solver)
+    {
+        var paths = board.Paths;
+        var candidates = TouchingEnds(board, (p, q) => q > p);
         Shuffle(candidates, rng);
         foreach (var (p, pTail, q, qHead) in candidates)
         {
@@ -313,27 +321,7 @@ public static class KnotsGenerator
     {
         int size = board.Size;
         var paths = board.Paths;
-        var owner = board.Owners();
-        var candidates = new List<(int P, bool PTail, int Q, bool QHead)>();
-        Span<int> nbr = stackalloc int[4];
-        for (int p = 0; p < paths.Count; p++)
-        {
-            for (int side = 0; side < 2; side++)
-            {
-                int end = side == 0 ? paths[p][0] : paths[p][^1];
-                int count = Neighbours(size, end, nbr);
-                for (int x = 0; x < count; x++)
-                {
-                    int q = owner[nbr[x]];
-                    if (q == p || paths[q].Count < 3)
-                        continue;
-                    if (nbr[x] == paths[q][0])
-                        candidates.Add((p, side == 1, q, true));
-                    else if (nbr[x] == paths[q][^1])
-                        candidates.Add((p, side == 1, q, false));
-                }
-            }
-        }
+        var candidates = TouchingEnds(board, (p, q) => q != p && paths[q].Count >= 3);
         Shuffle(candidates, rng);
         foreach (var (p, pTail, q, qHead) in candidates.Take(6))
         {
