@@ -45,20 +45,35 @@ public partial class KnotsWindowTests
         return new Board(m.Groups[1].Value, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), F(6), F(7), F(8));
     }
 
-    /// <summary>One held stroke through cell centres, in one chain of pointer events with frames between them.</summary>
+    /// <summary>
+    /// One held stroke through cell centres, in one chain of pointer events. Each step between two
+    /// cells goes in thirds, so a slow frame that sees only some of the points still sees the pointer
+    /// pass through every cell on the way, also at a turn.
+    /// </summary>
     private static void Drag(GameProcess game, Board board, IEnumerable<(int I, int J)> cells)
     {
         var args = new List<string>();
-        var first = true;
+        (float X, float Y)? last = null;
+        void MoveTo(float x, float y, string pause)
+        {
+            args.AddRange(["mousemove", "--window", game.WindowId, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture)]);
+            args.AddRange(["sleep", pause]);
+        }
         foreach (var c in cells)
         {
             var (x, y) = board.At(c);
-            args.AddRange(["mousemove", "--window", game.WindowId, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture)]);
-            args.AddRange(["sleep", first ? "0.1" : "0.04"]);
-            if (first) args.AddRange(["mousedown", "1", "sleep", "0.08"]);
-            first = false;
+            if (last is not { } from)
+            {
+                MoveTo(x, y, "0.1");
+                args.AddRange(["mousedown", "1", "sleep", "0.1"]);
+            }
+            else
+            {
+                for (var k = 1; k <= 3; k++) MoveTo(from.X + (x - from.X) * k / 3, from.Y + (y - from.Y) * k / 3, "0.05");
+            }
+            last = (x, y);
         }
-        args.AddRange(["sleep", "0.08", "mouseup", "1", "sleep", "0.1"]);
+        args.AddRange(["sleep", "0.1", "mouseup", "1", "sleep", "0.1"]);
         GameProcess.Run("xdotool", [.. args]);
     }
 
