@@ -50,5 +50,6 @@ public static class StartSceneBuilder
         player.clickClip = new AudioClip("click");
         player.touchClip = new AudioClip("touch");
         player.cellTouchClip = new AudioClip("celltouch");
+        StoreNotice.Make();
     }
 }
