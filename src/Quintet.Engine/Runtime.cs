@@ -70,13 +70,16 @@ public sealed partial class Runtime : IDisposable
         return null;
     }
 
+    /// <summary>The folder that holds Data/: the one named by QUINTET_DATA, or the program's own.</summary>
+    public static string DefaultDataRoot() => Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory;
+
     public Runtime(IBackend backend, SceneRegistry scenes, PrefStore store, Logger logger, string? dataRoot = null)
     {
         _backend = backend;
         Scenes = scenes;
         Store = store;
         Logger = logger;
-        DataRoot = Path.GetFullPath(dataRoot ?? Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory);
+        DataRoot = Path.GetFullPath(dataRoot ?? DefaultDataRoot());
         Camera = new Camera(this);
         Routines = new RoutineRunner(this);
         _current = this;
@@ -173,5 +176,6 @@ public sealed partial class Runtime : IDisposable
         Tweens.Tick(DeltaTime);
         EndOfFrame();
         BuildDrawList();
+        WriteScreenRects();
     }
 }

@@ -15,7 +15,7 @@ public static class Program
         using var logger = new Logger(Path.Combine(folder, "quintet.log"));
         logger.Write($"Quintet starting; data in {folder}");
         var store = new PrefStore(folder, logger.Write);
-        var dataRoot = Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory;
+        var dataRoot = Runtime.DefaultDataRoot();
 
         using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")));
         using var runtime = new Runtime(window, GameScenes.Registry(), store, logger, dataRoot);

@@ -23,9 +23,9 @@ public static class GameSceneBuilder
         }
     }
 
-    /// <summary>Heights of the bars, scaled from the 1334-pixel reference screen.</summary>
-    public static float TopBar => Screen.Height / 1334f * Common.TOP_BAR_HEIGHT;
-    public static float BotBar => Screen.Height / 1334f * Common.BOT_BAR_HEIGHT;
+    /// <summary>Heights of the bars, scaled from the reference screen.</summary>
+    public static float TopBar => Common.ReferenceScale * Common.TOP_BAR_HEIGHT;
+    public static float BotBar => Common.GetBotYInGame();
 
     private static GameFace BuildFace()
     {
@@ -165,7 +165,7 @@ public static class GameSceneBuilder
             "THIS LEVEL COULD NOT BE LOADED.", h * 0.027f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
         var bw = cw * 0.45f;
         var bh = ch * 0.2f;
-        var back = UiKit.Button(card, "BtnBack", new UiRect((cw - bw) / 2, ch * 0.68f, bw, bh), Theme.Darkened(Theme.GameColors[0], Theme.Title), "BACK", bh * 0.42f, Theme.Title, 1f);
+        var back = UiKit.Button(card, "BtnLoadErrorBack", new UiRect((cw - bw) / 2, ch * 0.68f, bw, bh), Theme.Darkened(Theme.GameColors[0], Theme.Title), "BACK", bh * 0.42f, Theme.Title, 1f);
         back.OnClick.AddListener(() =>
         {
             Common.PlayClick();

@@ -1,4 +1,6 @@
+using System.Runtime.ExceptionServices;
 using Quintet.Engine;
+using Quintet.Game.Core;
 using Quintet.Game.Scenes;
 
 namespace Quintet.Game.Tests.Harness;
@@ -15,6 +17,12 @@ public sealed class GameHarness : IDisposable
     public readonly PrefStore Store;
     public readonly Runtime Runtime;
 
+    /// <summary>The seed of the game's random source in this run; <c>QUINTET_SEED</c> replays one.</summary>
+    public readonly int Seed = ReplaySeed() ?? Random.Shared.Next();
+
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private Exception? _failure;
+
     public GameHarness(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null)
     {
         Directory.CreateDirectory(Folder);
@@ -24,6 +32,18 @@ public sealed class GameHarness : IDisposable
         Backend = new HeadlessBackend(width, height);
         Runtime = new Runtime(Backend, GameScenes.Registry(), Store, Logger, dataRoot ?? AppContext.BaseDirectory);
         ResetStatics();
+        Common.Rng = new Random(Seed);
+        AppDomain.CurrentDomain.FirstChanceException += NoteFailure;
+    }
+
+    private static int? ReplaySeed() =>
+        int.TryParse(Environment.GetEnvironmentVariable("QUINTET_SEED"), out var seed) ? seed : null;
+
+    /// <summary>Remembers the first assertion that fails on the test's thread while this harness lives.</summary>
+    private void NoteFailure(object? sender, FirstChanceExceptionEventArgs e)
+    {
+        if (_failure is null && e.Exception is Xunit.Sdk.XunitException && Environment.CurrentManagedThreadId == _thread)
+            _failure = e.Exception;
     }
 
     /// <summary>Single instances of a previous test's run must not leak into this one.</summary>
@@ -96,8 +116,18 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        AppDomain.CurrentDomain.FirstChanceException -= NoteFailure;
         Runtime.Dispose();
         Logger.Dispose();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
+        // A failing test comes out with its seed, so that the same draws can be replayed.
+        if (_failure is not null) throw new SeededFailure(Seed, _failure);
     }
+}
+
+/// <summary>A test failure with the random seed it ran under.</summary>
+public sealed class SeededFailure(int seed, Exception failure)
+    : Exception($"random seed {seed} (replay with QUINTET_SEED={seed}): {failure.Message}", failure)
+{
+    public override string? StackTrace => InnerException?.StackTrace;
 }

@@ -26,7 +26,8 @@ public static class CodewordTemplates
         var go = new GameObject("big_bg");
         go.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
         return go;
-    }) { Sprite = BackgroundSprite };
+    })
+    { Sprite = BackgroundSprite };
 
     private static GameObject MakeCell(string name, Sprite sprite, float letterSize, bool withNumber)
     {
