@@ -127,35 +127,26 @@ public sealed class PrefStore
         }
     }
 
-    /// <summary>Reads the integers; returns how many values were not integers and were left out.</summary>
-    private int ReadInts(JsonElement ints)
-    {
-        if (ints.ValueKind != JsonValueKind.Object) throw new FormatException("\"ints\" is not an object");
-        var dropped = 0;
-        foreach (var p in ints.EnumerateObject())
-        {
-            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) _ints[p.Name] = v;
-            else
-            {
-                dropped++;
-                _log($"Store {FilePath}: value of \"{LogText.Escape(p.Name)}\" is not an integer; ignored");
-            }
-        }
-        return dropped;
-    }
+    private int ReadInts(JsonElement ints) => ReadSection(ints, "ints", "an integer", _ints,
+        static (JsonElement v, out int value) => { value = 0; return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value); });
 
-    /// <summary>Reads the strings; returns how many values were not strings and were left out.</summary>
-    private int ReadStrings(JsonElement strings)
+    private int ReadStrings(JsonElement strings) => ReadSection(strings, "strings", "a string", _strings,
+        static (JsonElement v, out string value) => { value = v.ValueKind == JsonValueKind.String ? v.GetString()! : ""; return v.ValueKind == JsonValueKind.String; });
+
+    private delegate bool ValueReader<T>(JsonElement element, out T value);
+
+    /// <summary>Reads one section of values; returns how many were of the wrong kind and were left out.</summary>
+    private int ReadSection<T>(JsonElement section, string name, string kind, Dictionary<string, T> into, ValueReader<T> read)
     {
-        if (strings.ValueKind != JsonValueKind.Object) throw new FormatException("\"strings\" is not an object");
+        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
         var dropped = 0;
-        foreach (var p in strings.EnumerateObject())
+        foreach (var p in section.EnumerateObject())
         {
-            if (p.Value.ValueKind == JsonValueKind.String) _strings[p.Name] = p.Value.GetString()!;
+            if (read(p.Value, out var value)) into[p.Name] = value;
             else
             {
                 dropped++;
-                _log($"Store {FilePath}: value of \"{LogText.Escape(p.Name)}\" is not a string; ignored");
+                _log($"Store {FilePath}: value of \"{LogText.Escape(p.Name)}\" is not {kind}; ignored");
             }
         }
         return dropped;
