@@ -84,6 +84,7 @@ public class CryptogramWindowTests
         Assert.False(game.Logged("Game Success !"));
         game.Click("BtnOK");
         game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
+        AdWindowTests.CloseInterstitial(game);
         var next = game.WaitForRect("BtnNext");
         Thread.Sleep(150);
         var success = game.Screenshot("success");

@@ -21,6 +21,7 @@ public static class GameSceneBuilder
             def.Wire?.Invoke(controller, face);
             host.controllerLst.Add(go);
         }
+        new GameObject("Zoom").AddComponent<Zoom>();
     }
 
     /// <summary>Heights of the bars, scaled from the reference screen.</summary>

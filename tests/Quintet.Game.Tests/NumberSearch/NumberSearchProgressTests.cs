@@ -65,7 +65,7 @@ public class NumberSearchProgressTests
         using var t = new NumberSearchTable(seed: 9, coins: 1000);
         foreach (var n in t.Game.numberLst) t.Find(n);
         var colours = t.Game.labelLst.Select(l => l.inst.GetComponentInChildren<TextLabel>()!.Color).ToList();
-        // The solve has paid its bonus already; the hint takes nothing from it.
+        // The solve itself has paid its bonus already.
         var coins = t.Coins;
         t.Host.ShowHint();
         Assert.Equal(coins, t.Coins);
