@@ -138,7 +138,6 @@ public partial class NumberSearchWindowTests
             }
             game.WaitForLog("Finished.", TimeSpan.FromSeconds(3));
             game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
-            AdWindowTests.CloseInterstitial(game);
             Thread.Sleep(300);
             var done = game.Screenshot("ns-complete");
             Assert.True(GameProcess.Colours(done) > 20);
