@@ -37,6 +37,8 @@ public sealed partial class GameFace
 
     public void RequestMoreCoin()
     {
+        // The offer covers the board: the board takes no touches until it is closed.
+        GameScene.SetTouchAllowedState(false);
         canvasSetting?.SetActive(false);
         OpenAlert(ModeMoreCoin);
     }
@@ -99,13 +101,14 @@ public sealed partial class GameFace
     {
         Common.PlayClick();
         GameScene.SetTouchAllowedState(false);
-        canvasSetting?.GetComponent<Settings>()?.UptTxtCoin(Common.GetInt(Common.KEY_TOTAL_COIN).ToString(CultureInfo.InvariantCulture));
+        canvasSetting?.GetComponent<Settings>()?.UptTxtCoin(GameScene.Coins().ToString(CultureInfo.InvariantCulture));
         StartRoutine(ShowPanelDelayed(Common.TIME_SWITCH, canvasSetting));
     }
 
     /// <summary>Says that the level could not be loaded and offers the way back; touches stay off.</summary>
     public void ShowLoadFailure()
     {
+        GameScene.Live?.LevelNotLoaded();
         GameScene.SetTouchAllowedState(false);
         // No dialog about a board that is not there.
         StopRoutines();
@@ -197,7 +200,7 @@ public sealed partial class GameFace
         t.GameObject.SetActive(true);
     }
 
-    private static bool HasCoinsForHint() => Common.GetInt(Common.KEY_TOTAL_COIN) >= Common.COIN_PER_HINT;
+    private static bool HasCoinsForHint() => GameScene.Coins() >= Common.COIN_PER_HINT;
 
     private static IEnumerator ShowAlertDelayed(float time, GameObject dialog, int mode)
     {

@@ -64,18 +64,15 @@ public sealed class LevelPackScene : Component
     private void OnPack(int currI, PackDetail scr)
     {
         Common.PlayClick();
-        if (Common.IsCurrPackDoneAll(currGameId, currI)) return;
+        if (Common.IsCurrPackDoneAll(currGameId, currI) || !Common.ClaimNavigation(Common.TIME_SCENE_TRANSITION)) return;
         if (scr.txtName is not null) scr.txtName.Color = Common.blackColor;
         if (scr.txtDone is not null) scr.txtDone.Color = Common.blackColor;
         Common.SetKeyStr(Common.KEY_LAST_SCENE, "LevelPackScene");
         Common.SetKeyStr(Common.KEY_CURR_DATA_DIR, Common.GetCurrDir(currGameId, currI) + "/lst_");
-        StartRoutine(OpenPack(Common.TIME_SCENE_TRANSITION, currI, "GameScene"));
-    }
-
-    private static IEnumerator OpenPack(float _time, int _currPack, string _sceneName)
-    {
-        yield return new WaitSeconds(_time);
-        Common.SetInt(Common.KEY_CURRENT_PACK, _currPack);
-        SceneManager.LoadScene(_sceneName);
+        After(Common.TIME_SCENE_TRANSITION, () =>
+        {
+            Common.SetInt(Common.KEY_CURRENT_PACK, currI);
+            SceneManager.LoadScene("GameScene");
+        });
     }
 }

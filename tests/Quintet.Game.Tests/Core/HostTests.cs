@@ -77,7 +77,13 @@ public class HostTests
     [Fact]
     public void Every_tenth_level_start_counted_across_runs_asks_for_an_interstitial_after_a_second()
     {
-        using var h = Host(s => s.SetInt(Common.KEY_COUNT_NEW_GAME, 8));
+        // Only a level that loads counts as a start.
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_COUNT_NEW_GAME, 8);
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
+        });
         Assert.Equal(9, Common.GetInt(Common.KEY_COUNT_NEW_GAME));
         h.Run(1.5);
         Assert.False(h.Logged("Show Ads."));
@@ -120,6 +126,7 @@ public class HostTests
             s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
             s.SetInt(Common.KEY_CURRENT_PACK, 1);
             s.SetInt("2_EASY", 6);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASY/lst_");
         });
         Analytics.SetAnalyticsCollectionEnabled(true);
         h.Start("GameScene");
@@ -137,8 +144,6 @@ public class HostTests
     [InlineData(-3, 0, 0)]
     [InlineData(2, -1, 0)]
     [InlineData(1, 5, 0)]
-    [InlineData(2, 1, 252)]
-    [InlineData(0, 0, -2)]
     public void A_stored_choice_outside_the_tables_sends_the_player_to_the_game_list_and_changes_nothing(int game, int pack, int level)
     {
         using var h = new GameHarness(seed: s =>
@@ -169,5 +174,149 @@ public class HostTests
         var second = h.Runtime.Build(() => new GameObject("AnotherFace").AddComponent<GameFace>());
         Assert.False(second.IsLive);
         Assert.True(GameFace.Live!.IsLive);
+    }
+
+    [Theory]
+    [InlineData(1, "CG", "TRIVIA")]
+    [InlineData(2, "CW", "EASIEST")]
+    public void A_level_that_fails_to_load_starts_nothing_and_stores_nothing(int game, string dir, string pack)
+    {
+        using var data = new LevelFolder(dir, pack, 0, text: null);
+        using var h = new GameHarness(dataRoot: data.Root, seed: s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, game);
+            s.SetString(Common.KEY_CURR_DATA_DIR, $"Data/{dir}/{pack}/lst_");
+            s.SetInt(Common.KEY_COUNT_NEW_GAME, Common.NEW_GAME_COUNT - 1);
+        });
+        Analytics.SetAnalyticsCollectionEnabled(true);
+        var store = Path.Combine(h.Folder, PrefStore.FileName);
+        var before = File.ReadAllText(store);
+        h.Start("GameScene");
+        h.Run(3);
+
+        Assert.True(GameFace.Live!.canvasLoadError!.ActiveSelf);
+        Assert.False(GameFace.Live!.canvasAlert!.ActiveSelf);
+        // No first-play flag, no counter, no interstitial, no analytics event: the next real level starts as the first.
+        Assert.Equal(before, File.ReadAllText(store));
+        Assert.False(h.Logged("Show Ads."));
+        Assert.False(File.Exists(Path.Combine(h.Folder, Analytics.FileName)));
+        Assert.True(GameScene.Live!.LoadFailed);
+    }
+
+    public static TheoryData<int, string> Exits => new()
+    {
+        { 1, "back" }, { 1, "home" }, { 1, "restart" },
+        { 2, "back" }, { 2, "home" }, { 2, "restart" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Exits))]
+    public void Leaving_in_the_wait_after_a_solve_keeps_the_solve_and_its_bonus(int game, string exit)
+    {
+        using var cw = game == 2 ? new CodewordTable(coins: 10) : null;
+        using var cg = game == 1 ? new CryptogramTable(coins: 10) : null;
+        var h = cw?.H ?? cg!.H;
+        if (cw is not null) cw.Solve(); else cg!.Solve();
+        var face = GameFace.Live!;
+        var settings = face.canvasSetting!.GetComponent<Quintet.Game.Menus.Settings>()!;
+        switch (exit)
+        {
+            case "back":
+                h.Click(face.btnBack!);
+                break;
+            default:
+                h.Click(face.btnSetting!);
+                h.Run(0.15);
+                h.Click(exit == "home" ? settings.btnHome! : settings.btnResetGame!);
+                break;
+        }
+        h.Run(0.5);
+        Assert.NotSame(face, GameFace.Live);
+
+        var levelKey = game == 2 ? "2_EASIEST" : "1_TRIVIA";
+        Assert.Equal((1, 10 + Common.COIN_BONUS), (Common.GetInt(levelKey), Common.GetInt(Common.KEY_TOTAL_COIN)));
+    }
+
+    [Fact]
+    public void The_coin_button_switches_touches_off_while_its_offer_is_up()
+    {
+        using var t = new CodewordTable(coins: 0);
+        Assert.True(GameScene.GetTouchAllowedState());
+        t.H.Click(t.Face.btnMoreCoin!);
+        Assert.False(GameScene.GetTouchAllowedState());
+        t.H.Run(0.15);
+        var alert = t.Face.canvasAlert!.GetComponent<Alert>()!;
+        Assert.Equal("NEED MORE COIN ?", alert.txtTitle!.Text);
+        // A press on the board does nothing while the offer covers it.
+        t.Press(0, 0);
+        Assert.Equal(CellPosCW.None, t.Game.selPos);
+        t.H.Click(alert.btnClose!);
+        t.H.Run(0.15);
+        Assert.True(GameScene.GetTouchAllowedState());
+    }
+
+    [Theory]
+    // A hand-edited level index reads as the nearest level of the pack: the pack list and the header
+    // agree with it, and the pack opens that level instead of sending the player away for ever.
+    [InlineData(-1, 0, "0/252", "LEVEL 1")]
+    [InlineData(999999, 251, "251/252", "LEVEL 252")]
+    [InlineData(252, 251, "251/252", "LEVEL 252")]
+    public void A_stored_level_outside_its_pack_reads_as_the_nearest_level_with_a_log_line(int stored, int read, string progress, string header)
+    {
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetInt(Common.KEY_CURRENT_PACK, 1);
+            s.SetInt("2_EASY", stored);
+        });
+        Assert.Equal("GameScene", h.Scene);
+        Assert.Equal(read, Common.GetCurrLevel(2, 1));
+        Assert.Equal(progress, Quintet.Game.Menus.LevelPackScene.ProgressText(2, 1));
+        Assert.Equal(header, GameFace.Live!.txtLevel!.Text);
+        Assert.True(h.Logged($"Stored \"2_EASY\" is {stored}, outside the pack's 252 levels; read as {read}"));
+    }
+
+    [Fact]
+    public void A_negative_coin_total_reads_as_none_and_a_huge_one_never_wraps()
+    {
+        using (var h = Host(s => s.SetInt(Common.KEY_TOTAL_COIN, -5)))
+        {
+            Assert.Equal("0", GameFace.Live!.txtTotalCoin!.Text);
+            Assert.True(h.Logged("Stored \"TOTAL_COIN\" is -5; read as 0"));
+        }
+        using var t = new CodewordTable(coins: int.MaxValue - 2);
+        t.Solve();
+        Assert.Equal(int.MaxValue, t.Coins);
+        Common.RewardSuccess();
+        Assert.Equal(int.MaxValue, t.Coins);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_save_is_told_once_on_screen_and_the_game_plays_on()
+    {
+        using var h = new GameHarness(seed: s => s.SetInt(Common.KEY_TOTAL_COIN, 30));
+        h.Start("GameLstScene");
+        h.Frame();
+        var notice = StoreNotice.Live!;
+        Assert.False(notice.panel!.ActiveSelf);
+
+        // The temporary file's name taken by a folder: every save from now on fails.
+        Directory.CreateDirectory(Path.Combine(h.Folder, PrefStore.FileName + ".tmp"));
+        Common.SetInt(Common.KEY_TOTAL_COIN, 40);
+        h.Frame();
+        Assert.True(notice.panel.ActiveSelf);
+        Assert.Equal("PROGRESS CANNOT BE SAVED\nThe store .../prefs.json could not be saved. Progress is kept only until the game closes.", notice.txtWhy!.Text);
+        Assert.Equal(40, Common.GetInt(Common.KEY_TOTAL_COIN));
+
+        // It goes by itself, lets presses through meanwhile, and does not come back for later failures.
+        Assert.False(notice.panel.GetComponent<UiImage>()!.RaycastTarget);
+        h.Run(StoreNotice.ShowSeconds + 0.1);
+        Assert.False(notice.panel.ActiveSelf);
+        Common.SetInt(Common.KEY_TOTAL_COIN, 50);
+        h.Runtime.LoadScene("GameScene");
+        h.Frames(3);
+        Assert.Same(notice, StoreNotice.Live);
+        Assert.False(notice.panel.ActiveSelf);
+        Assert.Single(h.Logger.Lines, l => l.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal));
     }
 }
