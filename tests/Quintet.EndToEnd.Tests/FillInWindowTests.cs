@@ -8,17 +8,6 @@ public partial class FillInWindowTests
     private const float W = GameProcess.Width;
     private const float H = GameProcess.Height;
 
-    private static (float, float) GameButton(int i) => (W / 2, H * (0.2f + 0.14f * i + 0.056f));
-    private static (float, float) PackButton(int i) => (W / 2, H * (0.21f + 0.13f * i + 0.05f));
-    private static (float, float) AlertClose() => (W * 0.07f + W * 0.86f - H * 0.05f * 0.8f, H * 0.28f + H * 0.05f * 0.8f);
-    private static (float, float) ClearButton() => (W / 2, H - H / 1334f * 68 / 2);
-
-    private static (float, float) NextButton()
-    {
-        float cw = W * 0.84f, ch = H * 0.5f, bw = cw * 0.27f, bh = ch * 0.14f;
-        return (W * 0.08f + cw * 0.94f - bw / 2, H * 0.25f + ch * 0.76f + bh / 2);
-    }
-
     [GeneratedRegex(@"Fill-in board (\S+) (\d+)x(\d+): cell ([\d.]+) at \(([\d.]+),([\d.]+)\); tiles (.*); slots (.*)$")]
     private static partial Regex BoardLine();
 
@@ -95,17 +84,15 @@ public partial class FillInWindowTests
         GameProcess.RequireWindow();
         using var game = GameProcess.Start();
         game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(10));
-        var (gx, gy) = GameButton(0);
-        game.Click(gx, gy);
+        game.Click("BtnFILL-IN GAME");
         game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5));
-        var (px, py) = PackButton(0);
-        game.Click(px, py);
+        game.Click("Pack0");
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5));
         var board = OpenTrivia(game, 1);
         Assert.EndsWith("Data/FI/TRIVIA/lst_0", board.Path);
-        var (cx, cy) = AlertClose();
-        game.Click(cx, cy);
-        Thread.Sleep(300);
+        // A first play opens the how-to dialog over the board.
+        game.Click("BtnClose");
+        game.WaitGone("BtnClose");
         Assert.True(GameProcess.Colours(game.Screenshot("fillin-board")) > 8);
 
         var placed = new HashSet<string>();
@@ -130,8 +117,7 @@ public partial class FillInWindowTests
 
         // The first word is cleared and placed again.
         Select(game, board, first, placed);
-        var (kx, ky) = ClearButton();
-        game.Click(kx, ky);
+        game.Click("BtnClear");
         game.WaitForLog("Clearing ...", TimeSpan.FromSeconds(3));
         placed.Remove(first.Word);
         Place(game, board, first, first.Word, placed);
@@ -144,13 +130,14 @@ public partial class FillInWindowTests
         }
         game.WaitForLog("Finished.", TimeSpan.FromSeconds(5));
         game.WaitForLog("Game Success !", TimeSpan.FromSeconds(6));
-        Thread.Sleep(400);
+        game.WaitForRect("BtnNext");
+        Thread.Sleep(150);
         var done = game.Screenshot("fillin-complete");
         var card = GameProcess.Pixel(done, (int)(W / 2), (int)(H * 0.3f)).Split(',').Select(int.Parse).ToArray();
         Assert.True(card.All(c => c > 200), "the level-complete card is drawn: " + string.Join(",", card));
 
-        var (nx, ny) = NextButton();
-        game.Click(nx, ny);
+        AdWindowTests.CloseInterstitial(game);
+        game.Click("BtnNext");
         Assert.EndsWith("Data/FI/TRIVIA/lst_1", OpenTrivia(game, 2).Path);
         Assert.True(game.Logged("curr level : 1 - "));
     }

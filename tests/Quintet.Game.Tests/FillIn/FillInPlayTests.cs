@@ -47,6 +47,32 @@ public class FillInPlayTests
     public void The_banner_is_asked_for_only_when_98_dp_stay_under_the_list(float space, float dpi, bool fits) =>
         Assert.Equal(fits, GameSceneFI.BannerFits(space, dpi));
 
+    public static TheoryData<string, Rgba, Rgba> Texts => new()
+    {
+        { "given letter on a cell", FillInTemplates.GivenLetterColour, FillInTemplates.CellSprite.Fill },
+        { "given letter on the chosen slot", FillInTemplates.GivenLetterColour, FillInTemplates.CellTouchSprite.Fill },
+        { "placed letter on a cell", fillColor, FillInTemplates.CellSprite.Fill },
+        { "placed letter on the chosen slot", fillColor, FillInTemplates.CellTouchSprite.Fill },
+        { "hinted letter on a cell", hintColor, FillInTemplates.CellSprite.Fill },
+        { "hinted letter on the chosen slot", hintColor, FillInTemplates.CellTouchSprite.Fill },
+        { "word on a tile", normalColor, FillInTemplates.TileSprite.Fill },
+        { "fitting word on a tile", candidateColor, FillInTemplates.TileSprite.Fill },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Letters_and_words_in_play_read_at_4_5_to_1(string what, Rgba text, Rgba behind)
+    {
+        static double L(Rgba c)
+        {
+            static double Ch(byte v) => v / 255.0 <= 0.04045 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
+            return 0.2126 * Ch(c.R) + 0.7152 * Ch(c.G) + 0.0722 * Ch(c.B);
+        }
+        var (a, b) = (L(text), L(behind));
+        var ratio = (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+        Assert.True(ratio >= 4.5, $"{what}: {ratio:0.00}:1");
+    }
+
     [Fact]
     public void The_list_retry_stops_when_the_screen_leaves_too_little_room()
     {
@@ -290,5 +316,7 @@ public class FillInPlayTests
         t.H.Run(0.35);
         Assert.Equal("LevelPackScene", t.H.Scene);
         Assert.Equal(40, t.Coins);
+        Assert.Equal(0, Common.GetInt("0_TRIVIA"));
+        Assert.False(Common.IsCurrPackDoneAll(0, 0));
     }
 }

@@ -18,25 +18,17 @@ public static class FillInCommand
 
     public static int Run(string[] args)
     {
-        string? root = null;
+        if (ToolArgs.Parse(args, Usage, ["generate", "validate"], ["--root", "--count", "--pack"]) is not { } a)
+            return 2;
+        if (a.RootOrComplain() is not { } root)
+            return 1;
         int count = FillInGenerator.LevelsPerPack;
-        string? only = null;
-        for (int k = 1; k < args.Length; k++)
-        {
-            if (args[k] == "--root" && k + 1 < args.Length) root = args[++k];
-            else if (args[k] == "--count" && k + 1 < args.Length && int.TryParse(args[k + 1], out count)) k++;
-            else if (args[k] == "--pack" && k + 1 < args.Length) only = args[++k];
-            else return Fail($"unknown option {args[k]}\n{Usage}");
-        }
-        root ??= Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
-        if (root is null) return Fail("cannot find the repository root (a folder with Quintet.slnx); pass --root");
+        if (a.Value("--count") is { } n && (!int.TryParse(n, out count) || count < 1))
+            return Fail($"--count needs a positive number, not \"{n}\"\n{Usage}");
+        if (a.Value("--pack") is { } pack && !FillInGenerator.Packs.Any(p => p.Name == pack))
+            return Fail($"no pack \"{pack}\"; the packs are {string.Join(", ", FillInGenerator.Packs.Select(p => p.Name))}");
         string dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
-        return args.Length == 0 ? Fail(Usage) : args[0] switch
-        {
-            "generate" => Generate(dataRoot, count, only),
-            "validate" => Validate(dataRoot),
-            _ => Fail(Usage),
-        };
+        return a.Verb == "generate" ? Generate(dataRoot, count, a.Value("--pack")) : Validate(dataRoot);
     }
 
     private static int Generate(string dataRoot, int count, string? only)
@@ -48,10 +40,13 @@ public static class FillInCommand
         Parallel.For(0, packs.Length, p => made[p] = only is null || only == packs[p].Name ? FillInGenerator.MakePack(index, p, count) : []);
 
         string fi = Path.Combine(dataRoot, "FI");
-        if (Directory.Exists(fi)) Directory.Delete(fi, recursive: true);
         for (int p = 0; p < packs.Length; p++)
         {
-            Directory.CreateDirectory(Path.Combine(fi, packs[p].Name));
+            // Only the packs made now are replaced; a trial of one pack leaves the others as they are.
+            if (made[p].Length == 0) continue;
+            string dir = Path.Combine(fi, packs[p].Name);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+            Directory.CreateDirectory(dir);
             for (int n = 0; n < made[p].Length; n++)
                 File.WriteAllText(Path.Combine(fi, packs[p].Name, $"lst_{n}"), made[p][n].Text);
         }

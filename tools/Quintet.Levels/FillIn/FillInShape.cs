@@ -1,3 +1,5 @@
+using Quintet.Levels.Codeword;
+
 namespace Quintet.Levels.FillIn;
 
 /// <summary>
@@ -63,35 +65,8 @@ public sealed class FillInShape
         return true;
     }
 
-    /// <summary>True when the open squares form one group joined through shared sides.</summary>
-    public bool Connected()
-    {
-        int start = Array.IndexOf(Open, true);
-        if (start < 0) return false;
-        var seen = new bool[Open.Length];
-        var stack = new Stack<int>();
-        stack.Push(start);
-        seen[start] = true;
-        int reached = 0;
-        while (stack.Count > 0)
-        {
-            int sq = stack.Pop();
-            reached++;
-            int i = sq / Cols, j = sq % Cols;
-            foreach (var (di, dj) in (ReadOnlySpan<(int, int)>)[(-1, 0), (1, 0), (0, -1), (0, 1)])
-            {
-                int ni = i + di, nj = j + dj;
-                if (ni < 0 || ni >= Rows || nj < 0 || nj >= Cols) continue;
-                int n = ni * Cols + nj;
-                if (Open[n] && !seen[n])
-                {
-                    seen[n] = true;
-                    stack.Push(n);
-                }
-            }
-        }
-        return reached == OpenCount;
-    }
+    /// <summary>True when there are open squares and they form one group joined through shared sides.</summary>
+    public bool Connected() => Array.IndexOf(Open, true) >= 0 && BoardRuns.Connected(Open, Rows, Cols);
 
     /// <summary>True when the blocked squares look the same turned half a turn.</summary>
     public bool Symmetric()
