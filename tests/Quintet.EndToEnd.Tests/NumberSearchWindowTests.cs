@@ -12,8 +12,10 @@ public partial class NumberSearchWindowTests
     /// <summary>A point between two cells of the guide picture's diagonal, where only the found line shows.</summary>
     private static (int, int) GuideLinePoint()
     {
-        float cw = W * 0.86f, ch = H * 0.44f, h = ch * 0.36f, pitch = h * 0.84f / 4, x0 = h * 0.08f;
-        return ((int)(W * 0.07f + cw * 0.2f + x0 + pitch), (int)(H * 0.28f + ch * 0.22f + x0 + pitch));
+        float cw = W * 0.86f, ch = H * 0.44f, w = cw * 0.6f, h = ch * 0.36f, pitch = h * 0.84f / 4;
+        var labels = MathF.Min(pitch * 3.2f, w - pitch * 4.5f - h * 0.16f);
+        float x0 = (w - (pitch * 4.5f + labels)) / 2, y0 = h * 0.08f;
+        return ((int)(W * 0.07f + cw * 0.2f + x0 + pitch), (int)(H * 0.28f + ch * 0.22f + y0 + pitch));
     }
 
     [GeneratedRegex(@"Number search board (\d+)x\d+: cell ([\d.]+) at \(([\d.]+),([\d.]+)\); numbers (.*)$")]
