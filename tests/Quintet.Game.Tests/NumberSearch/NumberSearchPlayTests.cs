@@ -135,4 +135,44 @@ public class NumberSearchPlayTests
         Assert.True(t.Face.txtLevel!.GameObject.ActiveSelf);
         Assert.True(GameScene.GetTouchAllowedState());
     }
+
+    [Fact]
+    public void A_run_elsewhere_with_the_same_digits_finds_the_number_with_the_line_over_the_slid_run()
+    {
+        for (var seed = 0; ; seed++)
+        {
+            using var t = new NumberSearchTable(seed: seed);
+            var g = t.Game;
+            var twin = FindTwin(t);
+            if (twin is null) continue;
+            var (n, run) = twin.Value;
+            var from = run[0];
+            t.Drag(from, run[^1]);
+            Assert.True(t.Label(n.originalStr).bDone, t.ToString());
+            Assert.Equal(new System.Numerics.Vector3(g.cellPosArr[from.i, from.j], 0), g.lineArr[0].Points[0]);
+            // The number's own cells show it found; the slid run's keep their plain colour.
+            Assert.All(n.lst, p => Assert.Equal(originalColor, t.Digit(p)));
+            Assert.All(run, p => Assert.Equal(NumberSearchTemplates.DigitColour, t.Digit(p)));
+            return;
+        }
+    }
+
+    /// <summary>A searched number and another straight run, off its cells, that reads the same from one end.</summary>
+    private static (NumberRunNS, List<CellPosNS>)? FindTwin(NumberSearchTable t)
+    {
+        var g = t.Game;
+        int[] steps = [-1, 0, 1];
+        foreach (var n in g.numberLst)
+            for (var i = 0; i < g.rowNum; i++)
+                for (var j = 0; j < g.colNum; j++)
+                    foreach (var di in steps)
+                        foreach (var dj in steps)
+                        {
+                            if (di == 0 && dj == 0) continue;
+                            var run = Enumerable.Range(0, n.lst.Count).Select(k => new CellPosNS(i + k * di, j + k * dj)).ToList();
+                            if (!run.All(p => IsValidCoord(p.i, p.j, g.rowNum, g.colNum)) || run.Any(n.lst.Contains)) continue;
+                            if (string.Concat(run.Select(p => g.cellDataArr[p.i, p.j].letter)) == n.originalStr) return (n, run);
+                        }
+        return null;
+    }
 }
