@@ -59,6 +59,7 @@ public partial class CodewordWindowTests
         Assert.True(GameProcess.Colours(done) > 20);
         var card = GameProcess.Pixel(done, (int)(W / 2), (int)(H * 0.3f)).Split(',').Select(int.Parse).ToArray();
         Assert.True(card.All(c => c > 200), "the level-complete card is drawn: " + string.Join(",", card));
+        AdWindowTests.CloseInterstitial(game);
 
         game.Click("BtnNext");
         game.WaitForLog("Codeword board", TimeSpan.FromSeconds(5), times: 2);

@@ -84,11 +84,12 @@ public class CryptogramWindowTests
         Assert.False(game.Logged("Game Success !"));
         game.Click("BtnOK");
         game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
+        AdWindowTests.CloseInterstitial(game);
         var next = game.WaitForRect("BtnNext");
         Thread.Sleep(150);
         var success = game.Screenshot("success");
         var green = Rgb(success, next.X + next.W / 2, next.Y + next.H * 0.2f);
-        Assert.True(green[1] > 150 && green[0] < 120, "the next button is drawn: " + string.Join(",", green));
+        Assert.True(green[1] > green[0] + 60 && green[1] > green[2], "the green next button is drawn: " + string.Join(",", green));
 
         game.Click("BtnNext");
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5), times: 2);

@@ -23,8 +23,10 @@ public sealed class GameHarness : IDisposable
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private Exception? _failure;
 
-    public GameHarness(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null)
+    /// <param name="ads">How the local advertisements behave; by default nothing loads, so no card covers a test's screen.</param>
+    public GameHarness(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null, string ads = "load=fail")
     {
+        Quintet.Game.Ads.AdSettings.Current = Quintet.Game.Ads.AdSettings.Parse(ads, _ => { });
         Directory.CreateDirectory(Folder);
         Logger = new Logger(null, echoToStderr: false);
         Store = new PrefStore(Folder, Logger.Write);
@@ -54,10 +56,7 @@ public sealed class GameHarness : IDisposable
         Quintet.Game.Core.GameFace.Inst = null;
         Quintet.Game.Menus.GameLstScene.Inst = null;
         foreach (var game in Quintet.Game.Core.GameRegistry.All) game.ResetStatics();
-        Quintet.Game.Ads.FullAdsDouble.Inst = null;
-        Quintet.Game.Ads.MobileBanner.Inst = null;
-        Quintet.Game.Ads.MobileRewardAds.Inst = null;
-        Quintet.Game.Ads.RewardAds.Inst = null;
+        Quintet.Game.Ads.AdObjects.ResetStatics();
         Quintet.Game.Ads.Analytics.SetAnalyticsCollectionEnabled(false);
     }
 

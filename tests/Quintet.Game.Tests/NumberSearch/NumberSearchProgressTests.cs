@@ -65,8 +65,10 @@ public class NumberSearchProgressTests
         using var t = new NumberSearchTable(seed: 9, coins: 1000);
         foreach (var n in t.Game.numberLst) t.Find(n);
         var colours = t.Game.labelLst.Select(l => l.inst.GetComponentInChildren<TextLabel>()!.Color).ToList();
+        // The solve itself has paid its bonus already.
+        var coins = t.Coins;
         t.Host.ShowHint();
-        Assert.Equal(1000, t.Coins);
+        Assert.Equal(coins, t.Coins);
         Assert.Equal(colours, t.Game.labelLst.Select(l => l.inst.GetComponentInChildren<TextLabel>()!.Color));
         Assert.True(t.H.Logged("coins refunded"));
     }
