@@ -88,7 +88,7 @@ public class NumberSearchPlayTests
     [Fact]
     public void Sliding_a_number_the_way_its_label_reads_finds_it_and_its_line_stays()
     {
-        using var t = new NumberSearchTable(seed: 4);
+        using var t = new NumberSearchTable();
         var n = t.Game.numberLst[0];
         var (a, b) = t.Ends(n);
         t.Drag(a, b, release: false);
@@ -119,7 +119,7 @@ public class NumberSearchPlayTests
     [InlineData(Miss.BesideTheGrid)]
     public void A_slide_that_reads_no_number_takes_its_line_back(Miss miss)
     {
-        using var t = new NumberSearchTable(seed: 5);
+        using var t = new NumberSearchTable();
         var n = t.Game.numberLst.First(x => x.originalStr != GetReverseStr(x.originalStr));
         var (a, b) = t.Ends(n);
         var from = t.Centre(a);
@@ -139,9 +139,10 @@ public class NumberSearchPlayTests
     [Fact]
     public void A_run_elsewhere_with_the_same_digits_finds_the_number_with_the_line_over_the_slid_run()
     {
-        for (var seed = 0; ; seed++)
+        // Levels are made until one holds such a twin run: about one in two does.
+        while (true)
         {
-            using var t = new NumberSearchTable(seed: seed);
+            using var t = new NumberSearchTable();
             var g = t.Game;
             var twin = FindTwin(t);
             if (twin is null) continue;
@@ -174,5 +175,27 @@ public class NumberSearchPlayTests
                             if (string.Concat(run.Select(p => g.cellDataArr[p.i, p.j].letter)) == n.originalStr) return (n, run);
                         }
         return null;
+    }
+
+    [Fact]
+    public void On_a_zoomed_board_a_slide_finds_its_number_and_leaves_the_view_where_it_is()
+    {
+        using var t = new NumberSearchTable();
+        var g = t.Game;
+        var middle = t.Centre(new CellPosNS(3, 3));
+        t.H.MoveTo(middle.X, middle.Y);
+        t.H.Backend.Wheel = 2;
+        t.H.Frame();
+        t.H.Backend.Wheel = 0;
+        t.H.Frame();
+        var cam = t.H.Runtime.Camera;
+        Assert.True(cam.OrthographicSize < t.H.Runtime.ScreenHeight / 200f, "zoomed in");
+        var view = cam.Position;
+        // Two notches about the middle keep every cell of the grid on the screen.
+        var n = g.numberLst[0];
+        Assert.All(n.lst, p => Assert.InRange(t.Centre(p).X, 0, t.H.Runtime.ScreenWidth));
+        t.Find(n);
+        Assert.True(t.Label(n.originalStr).bDone, t.ToString());
+        Assert.Equal(view, cam.Position);
     }
 }

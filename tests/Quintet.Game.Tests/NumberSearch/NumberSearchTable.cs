@@ -7,19 +7,15 @@ using Quintet.Game.Tests.Harness;
 namespace Quintet.Game.Tests.NumberSearch;
 
 /// <summary>
-/// A number search level played in the host scene on the headless backend, its random source
-/// seeded, with drags made by a scripted pointer as a player would make them.
+/// A number search level played in the host scene on the headless backend (whose random source the
+/// harness seeds, and names when a test fails), with drags made by a scripted pointer as a player would make them.
 /// </summary>
 public sealed class NumberSearchTable : IDisposable
 {
     public readonly GameHarness H;
-    public readonly int Seed;
-    private readonly SeededRandom _random;
 
-    public NumberSearchTable(int level = 0, int seed = 1, int coins = 0, bool firstPlay = false, int width = 540, int height = 960, float dpi = 96f)
+    public NumberSearchTable(int level = 0, int coins = 0, bool firstPlay = false, int width = 540, int height = 960, float dpi = 96f)
     {
-        Seed = seed;
-        _random = new SeededRandom(seed);
         H = new GameHarness(width, height, seed: s =>
         {
             s.SetInt(Common.KEY_CURRENT_GAME_ID, (int)Common.GameKind.NS);
@@ -94,11 +90,7 @@ public sealed class NumberSearchTable : IDisposable
         H.Run(0.15);
     }
 
-    public override string ToString() => $"seed {Seed}";
+    public override string ToString() => $"seed {H.Seed}";
 
-    public void Dispose()
-    {
-        H.Dispose();
-        _random.Dispose();
-    }
+    public void Dispose() => H.Dispose();
 }

@@ -32,6 +32,8 @@ public static class NumberSearchTemplates
     {
         var go = new GameObject("cell");
         go.AddComponent<SpriteRenderer>().Sprite = CellSprite;
+        // A board piece to the zoom, so a slide over the grid never pans the view.
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
         var plate = new GameObject("plate", go);
         var p = plate.AddComponent<SpriteRenderer>();
         p.Sprite = PlateSprite;
