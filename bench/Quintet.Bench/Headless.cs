@@ -12,13 +12,13 @@ public sealed class Headless : IDisposable
     public readonly Runtime Runtime;
     private readonly Logger _logger = new(null, echoToStderr: false);
 
-    public Headless(int width = 540, int height = 960, Action<PrefStore>? seed = null)
+    public Headless(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null)
     {
         Directory.CreateDirectory(Folder);
         Store = new PrefStore(Folder);
         seed?.Invoke(Store);
         Backend = new HeadlessBackend(width, height);
-        Runtime = new Runtime(Backend, GameScenes.Registry(), Store, _logger, AppContext.BaseDirectory);
+        Runtime = new Runtime(Backend, GameScenes.Registry(), Store, _logger, dataRoot ?? AppContext.BaseDirectory);
         Runtime.Build(StartSceneBuilder.MakeLastingObjects);
     }
 
