@@ -22,6 +22,22 @@ public sealed class Headless : IDisposable
         Runtime.Build(StartSceneBuilder.MakeLastingObjects);
     }
 
+    /// <summary>The codeword game on its largest board, settled after its first frames.</summary>
+    public static Headless LargestCodewordBoard()
+    {
+        var game = new Headless(seed: s =>
+        {
+            s.SetInt(Quintet.Game.Core.Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetInt(Quintet.Game.Core.Common.KEY_CURRENT_PACK, 4);
+            s.SetString(Quintet.Game.Core.Common.KEY_CURR_DATA_DIR, "Data/CW/HARDEST/lst_");
+            s.SetInt("FIRST_PLAY_2", 1);
+        });
+        game.Runtime.Start("GameScene");
+        game.Settle();
+        if (Quintet.Game.Games.Codeword.GameSceneCW.Live is not { rowNum: 13 }) throw new InvalidOperationException("the largest board did not load");
+        return game;
+    }
+
     private long _frame;
 
     /// <summary>One frame while the pointer moves along a short path, so hovering changes.</summary>

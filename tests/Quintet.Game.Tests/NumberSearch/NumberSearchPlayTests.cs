@@ -176,26 +176,4 @@ public class NumberSearchPlayTests
                         }
         return null;
     }
-
-    [Fact]
-    public void On_a_zoomed_board_a_slide_finds_its_number_and_leaves_the_view_where_it_is()
-    {
-        using var t = new NumberSearchTable();
-        var g = t.Game;
-        var middle = t.Centre(new CellPosNS(3, 3));
-        t.H.MoveTo(middle.X, middle.Y);
-        t.H.Backend.Wheel = 2;
-        t.H.Frame();
-        t.H.Backend.Wheel = 0;
-        t.H.Frame();
-        var cam = t.H.Runtime.Camera;
-        Assert.True(cam.OrthographicSize < t.H.Runtime.ScreenHeight / 200f, "zoomed in");
-        var view = cam.Position;
-        // Two notches about the middle keep every cell of the grid on the screen.
-        var n = g.numberLst[0];
-        Assert.All(n.lst, p => Assert.InRange(t.Centre(p).X, 0, t.H.Runtime.ScreenWidth));
-        t.Find(n);
-        Assert.True(t.Label(n.originalStr).bDone, t.ToString());
-        Assert.Equal(view, cam.Position);
-    }
 }

@@ -14,7 +14,10 @@ public sealed class NumberSearchTable : IDisposable
 {
     public readonly GameHarness H;
 
-    public NumberSearchTable(int level = 0, int coins = 0, bool firstPlay = false, int width = 540, int height = 960, float dpi = 96f)
+    /// <summary>The seed of this level's draws: the harness's, or the one a test names.</summary>
+    public readonly int Seed;
+
+    public NumberSearchTable(int level = 0, int coins = 0, bool firstPlay = false, int width = 540, int height = 960, float dpi = 96f, int? seed = null)
     {
         H = new GameHarness(width, height, seed: s =>
         {
@@ -24,6 +27,8 @@ public sealed class NumberSearchTable : IDisposable
             s.SetInt(Common.KEY_TOTAL_COIN, coins);
             if (!firstPlay) s.SetInt(Common.GetKeyFirstPlayStr((int)Common.GameKind.NS), 1);
         });
+        Seed = seed ?? H.Seed;
+        if (seed is { } fixedSeed) Common.Rng = new Random(fixedSeed);
         H.Backend.Dpi = dpi;
         H.Start("GameScene");
         H.Frames(2);
@@ -90,7 +95,7 @@ public sealed class NumberSearchTable : IDisposable
         H.Run(0.15);
     }
 
-    public override string ToString() => $"seed {H.Seed}";
+    public override string ToString() => $"seed {Seed}";
 
     public void Dispose() => H.Dispose();
 }

@@ -32,8 +32,8 @@ public static class NumberSearchTemplates
     {
         var go = new GameObject("cell");
         go.AddComponent<SpriteRenderer>().Sprite = CellSprite;
-        // A board piece to the zoom, so a slide over the grid never pans the view.
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        // The whole pitch is a board piece, so a slide that starts on it never pans a zoomed board.
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1 / CELL_R, 1 / CELL_R);
         var plate = new GameObject("plate", go);
         var p = plate.AddComponent<SpriteRenderer>();
         p.Sprite = PlateSprite;
