@@ -208,8 +208,18 @@ internal static class Wrapper
                 var candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && measure(candidate) > width)
                 {
-                    result.Add(line);
-                    line = word;
+                    // A mark such as "!" never starts a line alone: the word before it goes down with it.
+                    var cut = line.LastIndexOf(' ');
+                    if (!word.Any(char.IsLetterOrDigit) && cut > 0)
+                    {
+                        result.Add(line[..cut]);
+                        line = line[(cut + 1)..] + " " + word;
+                    }
+                    else
+                    {
+                        result.Add(line);
+                        line = word;
+                    }
                 }
                 else line = candidate;
             }

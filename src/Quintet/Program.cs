@@ -17,7 +17,7 @@ public static class Program
         using var logger = new Logger(Path.Combine(folder, "quintet.log"));
         logger.Write($"Quintet starting; data in {folder}");
         var store = new PrefStore(folder, logger.Write);
-        var dataRoot = Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory;
+        var dataRoot = Runtime.DefaultDataRoot();
 
         using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")));
         using var runtime = new Runtime(window, GameScenes.Registry(), store, logger, dataRoot);
@@ -28,6 +28,7 @@ public static class Program
         long frames = 0;
         // A frame that changes nothing on screen is not drawn, and while nothing moves the loop
         // sleeps until input comes or the next timed routine is due.
+        Func<bool> wake = () => runtime.FrameRequested;
         while (!window.ShouldClose)
         {
             var began = Stopwatch.GetTimestamp();
@@ -49,10 +50,10 @@ public static class Program
                 var work = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
                 if (work > SlowFrameMs && frames > 1)
                     logger.Write($"A slow frame: {work:0} ms of work on \"{runtime.ActiveScene}\", {Stopwatch.GetElapsedTime(began, updated).TotalMilliseconds:0} ms of it before drawing");
-                if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor);
+                if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor, wake);
                 else window.WaitForFrameSlot(began);
             }
-            else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds));
+            else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds), wake);
         }
         logger.Write("Quintet closing");
         return 0;
