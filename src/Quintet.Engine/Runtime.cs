@@ -205,8 +205,8 @@ public sealed partial class Runtime : IDisposable
         Tweens.Tick(DeltaTime);
         EndOfFrame();
         BuildDrawList();
-        WriteScreenRects();
         DrawListChanged = DrawList.ChangedSinceLast();
+        WriteScreenRects();
         StillFor = StillTime();
     }
 

@@ -198,6 +198,8 @@ public sealed class GameProcess : IDisposable
     public string Screenshot(string name)
     {
         var path = Path.Combine(Home, name + ".png");
+        // The state a test waited on is logged as a frame is built; let that frame reach the window.
+        Thread.Sleep(120);
         Run("import", "-window", WindowId, path);
         // QUINTET_E2E_SHOTS keeps a copy of every screenshot, for a developer to look at.
         var keep = Environment.GetEnvironmentVariable("QUINTET_E2E_SHOTS");

@@ -144,8 +144,10 @@ public partial class NumberSearchWindowTests
             using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "prefs.json"))))
                 Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty("NS_CURR_LEVEL").GetInt32());
 
-            (x, y) = NextButton();
-            game.Click(x, y);
+            // A solved level brings the interstitial card over the level-complete card: close it first.
+            game.Click("BtnContinue");
+            game.WaitGone("BtnContinue");
+            game.Click("BtnNext");
             game.WaitForLog("Number search board", TimeSpan.FromSeconds(5), times: 2);
             Thread.Sleep(300);
             Assert.True(GameProcess.Colours(game.Screenshot("ns-level2")) > 20);

@@ -77,7 +77,13 @@ public class HostTests
     [Fact]
     public void Every_tenth_level_start_counted_across_runs_asks_for_an_interstitial_after_a_second()
     {
-        using var h = Host(s => s.SetInt(Common.KEY_COUNT_NEW_GAME, 8));
+        // Only a level that loads counts as a start.
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_COUNT_NEW_GAME, 8);
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
+        });
         Assert.Equal(9, Common.GetInt(Common.KEY_COUNT_NEW_GAME));
         h.Run(1.5);
         Assert.False(h.Logged("Show Ads."));
