@@ -31,10 +31,11 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     public float Dpi { get; }
     public double Now => Raylib.GetTime();
 
-    public RaylibBackend(string title, string dataRoot, Action<string> log, (int W, int H)? logicalSize = null)
+    /// <summary>Opens the window; fontFile, when given, is where the font files that fontconfig picks are remembered between runs.</summary>
+    public RaylibBackend(string title, string dataRoot, Action<string> log, (int W, int H)? logicalSize = null, string? fontFile = null)
     {
         _log = log;
-        _fonts = new FontCache(log);
+        _fonts = new FontCache(log, fontFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor is known only once a window exists: without a fixed size, open hidden and size it then.
         // No multisampling: shapes smooth their own edges (SmoothShapes), which costs far less.
@@ -149,6 +150,13 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     /// long while to answer, and the window goes on drawing meanwhile.
     /// </summary>
     public void StartAudio() => _sounds ??= Task.Run(() => new Sounds(_soundFolder, _log));
+
+    /// <summary>The work that the first frame does not need: the audio device, and fontconfig asked afresh for the next start.</summary>
+    public void AfterFirstFrame()
+    {
+        StartAudio();
+        _fonts.Refresh();
+    }
     /// <summary>
     /// The frame rate that <see cref="WaitForFrameSlot"/> keeps. raylib's own pacing stays off: it
     /// ends each frame with a busy wait, and the loop sleeps instead.

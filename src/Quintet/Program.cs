@@ -19,7 +19,8 @@ public static class Program
         var store = new PrefStore(folder, logger.Write);
         var dataRoot = Runtime.DefaultDataRoot();
 
-        using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")));
+        using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")),
+            Path.Combine(folder, "fonts.txt"));
         using var runtime = new Runtime(window, GameScenes.Registry(), store, logger, dataRoot);
         window.SetTargetFrameRate(60);
         runtime.Start(GameScenes.First);
@@ -43,7 +44,7 @@ public static class Program
                     var self = Process.GetCurrentProcess();
                     logger.Write($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:0} ms of CPU");
                     // What the start screen does not need waits until it shows.
-                    window.StartAudio();
+                    window.AfterFirstFrame();
                     WarmUp(logger);
                 }
                 if (exitAfter > 0 && frames >= exitAfter) break;
