@@ -275,7 +275,7 @@ public class KnotsPlayTests
         Assert.Equal(2, t.Counter);
         Assert.False(t.Game.IsLevelSolved());
 
-        t.H.Click(t.Face.canvasLoadError.FindPath("Card/BtnBack")!.GetComponent<UiButton>()!);
+        t.H.Click(t.Face.canvasLoadError.FindPath("Card/BtnLoadErrorBack")!.GetComponent<UiButton>()!);
         t.H.Run(0.4);
         Assert.Equal("KOPackScene", t.H.Scene);
         Assert.Equal(2, t.Counter);

@@ -17,44 +17,13 @@ public static class CodewordCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0)
-            return Fail(Usage);
-
-        string? root = null;
-        string dict = CodewordWords.FullDictionary;
-        string common = CodewordWords.CommonDictionary;
-        bool unique = true;
-        for (int k = 1; k < args.Length; k++)
-        {
-            switch (args[k])
-            {
-                case "--root" when k + 1 < args.Length:
-                    root = args[++k];
-                    break;
-                case "--dict" when k + 1 < args.Length:
-                    dict = args[++k];
-                    break;
-                case "--common" when k + 1 < args.Length:
-                    common = args[++k];
-                    break;
-                case "--no-unique":
-                    unique = false;
-                    break;
-                default:
-                    return Fail($"unknown option {args[k]}\n{Usage}");
-            }
-        }
-
-        root ??= Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
-        if (root is null)
-            return Fail("cannot find the repository root (a folder with Quintet.slnx); pass --root");
-
-        return args[0] switch
-        {
-            "generate" => Generate(root, dict, common),
-            "validate" => Validate(root, unique),
-            _ => Fail(Usage),
-        };
+        if (ToolArgs.Parse(args, Usage, ["generate", "validate"], ["--root", "--dict", "--common"], ["--no-unique"]) is not { } a)
+            return 2;
+        if (a.RootOrComplain() is not { } root)
+            return 1;
+        return a.Verb == "generate"
+            ? Generate(root, a.Value("--dict") ?? CodewordWords.FullDictionary, a.Value("--common") ?? CodewordWords.CommonDictionary)
+            : Validate(root, !a.Flag("--no-unique"));
     }
 
     private static int Generate(string root, string dict, string common)
