@@ -47,10 +47,10 @@ public class CryptogramWindowTests
         game.Click(W / 2, H * 0.21f + H * 0.05f);
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5));
         game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5));
-        Assert.True(game.Logged("One thing at a time."));
+        Assert.True(game.Logged("Any port in a storm."));
         var board = LastBoard(game);
         Assert.Equal(16, board.Options.Length);
-        Assert.Equal(["O", "e", "t", "a"], board.Letters.Select(l => l.Letter));
+        Assert.Equal(["A", "p", "o", "r", "s"], board.Letters.Select(l => l.Letter));
 
         // A first play opens the how-to dialog at once and the guide hand after 2.5 s: close both.
         Thread.Sleep(500);
@@ -99,7 +99,7 @@ public class CryptogramWindowTests
         game.Click(nextX, nextY);
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
         game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5), times: 2);
-        Assert.True(game.Logged("I hate quotations."));
+        Assert.True(game.Logged("Haste makes waste."));
         Thread.Sleep(400);
         var second = LastBoard(game);
         var next = game.Screenshot("level2");
