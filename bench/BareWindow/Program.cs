@@ -1,13 +1,25 @@
+using System.Diagnostics;
 using Raylib_cs;
 
-// The baseline of the start-up comparison: the plainest Raylib-cs window, same size, one frame.
+// The baseline of the start-up and idle comparisons: the plainest Raylib-cs window (no
+// multisampling), same size. It draws one frame and closes; with "loop" it draws at 60 fps until killed.
+var loop = args.Length > 0 && args[0] == "loop";
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(450, 800, "Bare");
 Raylib.SetTargetFPS(60);
-Raylib.BeginDrawing();
-Raylib.ClearBackground(Color.DarkBlue);
-Raylib.DrawText("bare window", 20, 20, 20, Color.White);
-Raylib.EndDrawing();
-Console.Error.WriteLine("First frame drawn");
+var frames = 0L;
+do
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.DarkBlue);
+    Raylib.DrawText("bare window", 20, 20, 20, Color.White);
+    Raylib.EndDrawing();
+    if (++frames == 1)
+    {
+        var self = Process.GetCurrentProcess();
+        Console.Error.WriteLine($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:0} ms of CPU");
+    }
+}
+while (loop && !Raylib.WindowShouldClose());
 Raylib.CloseWindow();

@@ -37,6 +37,15 @@ public abstract class Component
 
     public void StopRoutines() => GameObject.Runtime.Routines.StopAll(this);
 
+    /// <summary>Runs an action once, this many seconds of game time from now, unless this component ends first.</summary>
+    public Routine After(float seconds, Action action) => StartRoutine(AfterRoutine(seconds, action));
+
+    private static IEnumerator AfterRoutine(float seconds, Action action)
+    {
+        yield return new WaitSeconds(seconds);
+        action();
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }
 

@@ -55,6 +55,33 @@ public sealed class DrawList
 
     internal void Sort() => _items.AsSpan(0, _count).Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
 
+    private DrawCommand[] _shown = new DrawCommand[256];
+    private int _shownCount = -1;
+
+    /// <summary>
+    /// Whether this frame's list draws anything other than the last list kept; keeps this one.
+    /// The very first list always counts as changed.
+    /// </summary>
+    internal bool ChangedSinceLast()
+    {
+        var changed = _shownCount != _count;
+        for (var i = 0; !changed && i < _count; i++) changed = !Same(in _items[i], in _shown[i]);
+        if (!changed) return false;
+        if (_shown.Length < _count) _shown = new DrawCommand[_items.Length];
+        Array.Copy(_items, _shown, _count);
+        // Keep no texts alive past their use.
+        if (_shownCount > _count) Array.Clear(_shown, _count, _shownCount - _count);
+        _shownCount = _count;
+        return true;
+    }
+
+    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.X == b.X && a.Y == b.Y && a.W == b.W && a.H == b.H
+        && a.X2 == b.X2 && a.Y2 == b.Y2 && a.X3 == b.X3 && a.Y3 == b.Y3 && a.X4 == b.X4 && a.Y4 == b.Y4
+        && a.Roundness == b.Roundness && a.Outline == b.Outline && a.Color == b.Color && a.OutlineColor == b.OutlineColor
+        && string.Equals(a.Text, b.Text) && ReferenceEquals(a.Rich, b.Rich) && a.FontSize == b.FontSize
+        && a.Style == b.Style && a.HAlign == b.HAlign && a.VAlign == b.VAlign && a.Wrap == b.Wrap;
+
     /// <summary>Texts drawn this frame, in draw order (for tests).</summary>
     public IEnumerable<string> Texts()
     {

@@ -89,4 +89,10 @@ public static class Tweening
 
     public static Tween Move(Component owner, GameObject target, Vector3 to, float seconds, Ease ease = Ease.OutQuad, Action? done = null)
         => Runtime.Current.Tweens.Move(owner, target, to, seconds, ease, done);
+
+    public static Tween Colour(Component owner, Renderer target, Rgba to, float seconds, Ease ease = Ease.Linear, Action? done = null)
+        => Runtime.Current.Tweens.Colour(owner, target, to, seconds, ease, done);
+
+    public static Tween Fade(Component owner, Renderer target, byte alpha, float seconds, Ease ease = Ease.Linear, Action? done = null)
+        => Runtime.Current.Tweens.Fade(owner, target, alpha, seconds, ease, done);
 }

@@ -26,6 +26,9 @@ public abstract class Renderer : Component
     protected internal override void OnDisable() => GameObject.Runtime.Renderers.Remove(this);
 
     internal abstract void Emit(Runtime rt, DrawList list, long baseKey);
+
+    /// <summary>The colour the renderer draws with, for colour and fade tweens.</summary>
+    public abstract Rgba Paint { get; set; }
 }
 
 /// <summary>A sprite drawn at its object's world position, scaled by its world scale.</summary>
@@ -33,6 +36,7 @@ public sealed class SpriteRenderer : Renderer
 {
     public Sprite Sprite = new(SpriteShape.Rect, 100, 100);
     public Rgba Color = Rgba.White;
+    public override Rgba Paint { get => Color; set => Color = value; }
 
     /// <summary>Size on screen in world units.</summary>
     public Vector2 WorldSize
@@ -89,6 +93,7 @@ public sealed class TextLabel : Renderer
     /// <summary>Font size in pixels at scale 1 (100 pixels per world unit).</summary>
     public float FontSize = 40f;
     public Rgba Color = Rgba.Black;
+    public override Rgba Paint { get => Color; set => Color = value; }
     public FontStyle Style = FontStyle.Bold;
     public HAlign HAlign = HAlign.Center;
     public VAlign VAlign = VAlign.Middle;
@@ -141,6 +146,7 @@ public sealed class LineRenderer : Renderer
     /// <summary>Width in world units.</summary>
     public float Width = 0.1f;
     public Rgba Color = Rgba.Black;
+    public override Rgba Paint { get => Color; set => Color = value; }
     /// <summary>Whether the two ends reach half a width past the first and last point (square caps).</summary>
     public bool Caps = true;
 

@@ -62,6 +62,18 @@ public sealed class RoutineRunner
             if (ReferenceEquals(r.Owner.GameObject, go)) r.Finished = true;
     }
 
+    /// <summary>
+    /// When the next routine wants to run, in game time: none when no routine runs,
+    /// and now (or earlier) when one waits only for the next frame.
+    /// </summary>
+    internal double NextResume()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var r in _running)
+            if (!r.Finished && r.ResumeAt < next) next = r.ResumeAt;
+        return next;
+    }
+
     internal void Tick()
     {
         _step.Clear();

@@ -48,6 +48,22 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The colour behind everything; each scene sets its own.</summary>
     public Rgba ClearColor { get; set; } = new(24, 32, 52);
     public long FrameCount { get; private set; }
+
+    /// <summary>Whether the last frame's draw list differs from the one drawn before it.</summary>
+    public bool DrawListChanged { get; private set; }
+
+    /// <summary>
+    /// How long after the last frame the screen stays as it is unless input comes, in seconds:
+    /// 0 while anything moves (a tween, a routine that waits a frame, a scene or component
+    /// starting, pointer motion, a changed picture), the time to the next timed routine, or
+    /// infinity. A window loop may sleep that long instead of running frames.
+    /// </summary>
+    public double StillFor { get; private set; }
+
+    /// <summary>Asks for the next frame even if nothing else moves: for an update that animates on the clock.</summary>
+    public void RequestNextFrame() => _frameRequested = true;
+
+    private bool _frameRequested;
     public double Time { get; private set; }
     public float DeltaTime { get; private set; }
     public int ScreenWidth => _backend.ScreenWidth;
@@ -70,13 +86,16 @@ public sealed partial class Runtime : IDisposable
         return null;
     }
 
+    /// <summary>The folder that holds Data/: the one named by QUINTET_DATA, or the program's own.</summary>
+    public static string DefaultDataRoot() => Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory;
+
     public Runtime(IBackend backend, SceneRegistry scenes, PrefStore store, Logger logger, string? dataRoot = null)
     {
         _backend = backend;
         Scenes = scenes;
         Store = store;
         Logger = logger;
-        DataRoot = Path.GetFullPath(dataRoot ?? Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory);
+        DataRoot = Path.GetFullPath(dataRoot ?? DefaultDataRoot());
         Camera = new Camera(this);
         Routines = new RoutineRunner(this);
         _current = this;
@@ -160,9 +179,13 @@ public sealed partial class Runtime : IDisposable
         MakeCurrent();
         _backend.PollInput(ref _raw);
         var now = _backend.Now;
-        DeltaTime = (float)Math.Clamp(now - _lastNow, 0, 0.25);
+        var gap = Math.Max(0, now - _lastNow);
         _lastNow = now;
-        Time += DeltaTime;
+        // After a still stretch the time waited counts in full, so timed routines end on time,
+        // while this frame steps as one frame: nothing was moving to catch up.
+        var still = StillFor > 0;
+        DeltaTime = (float)Math.Min(gap, still ? OneFrame : MaxStep);
+        Time += still ? Math.Max(gap, DeltaTime) : DeltaTime;
         FrameCount++;
         Input.Update(_raw, ScreenHeight, Time);
 
@@ -173,5 +196,21 @@ public sealed partial class Runtime : IDisposable
         Tweens.Tick(DeltaTime);
         EndOfFrame();
         BuildDrawList();
+        DrawListChanged = DrawList.ChangedSinceLast();
+        WriteScreenRects();
+        StillFor = StillTime();
+        _frameRequested = false;
+    }
+
+    /// <summary>The longest step one frame takes, so a stall does not throw animations far ahead.</summary>
+    private const double MaxStep = 0.25;
+    private const double OneFrame = 1.0 / 60;
+
+    private double StillTime()
+    {
+        if (DrawListChanged || _frameRequested || Tweens.Count > 0 || _toStart.Count > 0 || _pendingScene is not null) return 0;
+        if (Input.PointerPressed || Input.PointerReleased || Input.PointerDelta != Vector2.Zero || Input.Wheel != 0) return 0;
+        var next = Routines.NextResume();
+        return next <= Time ? 0 : next - Time;
     }
 }

@@ -4,13 +4,17 @@ namespace Quintet.Engine;
 
 public enum Ease { Linear, OutQuad, OutBack }
 
-/// <summary>A scale or position animation owned by a component; it ends with its owner.</summary>
+internal enum TweenKind : byte { Scale, Move, Colour }
+
+/// <summary>A scale, position or colour animation owned by a component; it ends with its owner.</summary>
 public sealed class Tween
 {
     internal Component Owner = null!;
     internal GameObject Target = null!;
-    internal bool IsScale;
+    internal TweenKind Kind;
+    internal Renderer? Painted;
     internal Vector3 From, To;
+    internal Rgba FromColour, ToColour;
     internal float Duration, Elapsed;
     internal Ease Ease;
     internal Action? OnComplete;
@@ -26,14 +30,24 @@ public sealed class TweenRunner
     public int Count => _running.Count;
 
     public Tween Scale(Component owner, GameObject target, Vector3 to, float duration, Ease ease = Ease.OutQuad, Action? onComplete = null)
-        => Add(owner, target, true, target.LocalScale, to, duration, ease, onComplete);
+        => Add(new Tween { Owner = owner, Target = target, Kind = TweenKind.Scale, From = target.LocalScale, To = to }, duration, ease, onComplete);
 
     public Tween Move(Component owner, GameObject target, Vector3 to, float duration, Ease ease = Ease.OutQuad, Action? onComplete = null)
-        => Add(owner, target, false, target.LocalPosition, to, duration, ease, onComplete);
+        => Add(new Tween { Owner = owner, Target = target, Kind = TweenKind.Move, From = target.LocalPosition, To = to }, duration, ease, onComplete);
 
-    private Tween Add(Component owner, GameObject target, bool scale, Vector3 from, Vector3 to, float duration, Ease ease, Action? done)
+    /// <summary>Moves a renderer's colour to another one.</summary>
+    public Tween Colour(Component owner, Renderer target, Rgba to, float duration, Ease ease = Ease.Linear, Action? onComplete = null)
+        => Add(new Tween { Owner = owner, Target = target.GameObject, Kind = TweenKind.Colour, Painted = target, FromColour = target.Paint, ToColour = to }, duration, ease, onComplete);
+
+    /// <summary>Fades a renderer to an opacity, keeping its colour.</summary>
+    public Tween Fade(Component owner, Renderer target, byte alpha, float duration, Ease ease = Ease.Linear, Action? onComplete = null)
+        => Colour(owner, target, target.Paint.WithAlpha(alpha), duration, ease, onComplete);
+
+    private Tween Add(Tween t, float duration, Ease ease, Action? done)
     {
-        var t = new Tween { Owner = owner, Target = target, IsScale = scale, From = from, To = to, Duration = duration, Ease = ease, OnComplete = done };
+        t.Duration = duration;
+        t.Ease = ease;
+        t.OnComplete = done;
         _running.Add(t);
         return t;
     }
@@ -51,9 +65,13 @@ public sealed class TweenRunner
             }
             t.Elapsed += dt;
             var k = t.Duration <= 0 ? 1f : Math.Min(1f, t.Elapsed / t.Duration);
-            var v = Vector3.Lerp(t.From, t.To, Apply(t.Ease, k));
-            if (t.IsScale) t.Target.LocalScale = v;
-            else t.Target.LocalPosition = v;
+            var e = Apply(t.Ease, k);
+            switch (t.Kind)
+            {
+                case TweenKind.Scale: t.Target.LocalScale = Vector3.Lerp(t.From, t.To, e); break;
+                case TweenKind.Move: t.Target.LocalPosition = Vector3.Lerp(t.From, t.To, e); break;
+                default: t.Painted!.Paint = t.FromColour.Lerp(t.ToColour, e); break;
+            }
             if (k >= 1f)
             {
                 t.Finished = true;

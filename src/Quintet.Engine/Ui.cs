@@ -72,6 +72,7 @@ public abstract class UiElement : Renderer
 public sealed class UiImage : UiElement
 {
     public Rgba Color = Rgba.White;
+    public override Rgba Paint { get => Color; set => Color = value; }
     public SpriteShape Shape = SpriteShape.Rect;
     /// <summary>Corner roundness, 0 to 1 of the shorter side.</summary>
     public float Roundness;
@@ -113,6 +114,7 @@ public sealed class UiText : UiElement
 
     public float FontSize = 28f;
     public Rgba Color = Rgba.Black;
+    public override Rgba Paint { get => Color; set => Color = value; }
     public FontStyle Style = FontStyle.Regular;
     public HAlign HAlign = HAlign.Center;
     public VAlign VAlign = VAlign.Middle;

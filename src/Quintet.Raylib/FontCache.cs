@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Quintet.Engine;
 using Raylib_cs;
 
@@ -7,10 +9,20 @@ namespace Quintet.RaylibBackend;
 /// <summary>
 /// TrueType fonts found through fontconfig, one glyph atlas per style and pixel size, made on first
 /// use. Without a system font the backend's built-in font is used, and that is logged once.
+/// Every window size draws its texts at other pixel sizes, so an atlas that the last frame did not
+/// use and that no frame has asked for in a while is let go: after resizes the cache holds what the
+/// current size uses.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private readonly Dictionary<(FontStyle, int), Font> _atlases = new();
+    /// <summary>Seconds an atlas may go unused before it is unloaded.</summary>
+    public const double KeepSeconds = 2.0;
+
+    private record struct Atlas(Font Font, double LastUsed);
+
+    private readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
+    private readonly List<(FontStyle, int)> _stale = new();
+    private double _frameAt, _sweptAt;
     private readonly Dictionary<FontStyle, string?> _files = new();
     private readonly Action<string> log;
     private readonly Task<(string? Regular, string? Bold)> _lookup;
@@ -23,9 +35,50 @@ internal sealed class FontCache : IDisposable
         _lookup = Task.Run(() => (Match("DejaVu Sans:style=Book"), Match("DejaVu Sans:bold")));
     }
 
-    public Font Get(FontStyle style, int size)
+    public int Count => _atlases.Count;
+
+    /// <summary>The atlas of a style and size; now is the time of the frame being drawn.</summary>
+    public Font Get(FontStyle style, int size, double now)
     {
-        if (_atlases.TryGetValue((style, size), out var f)) return f;
+        _frameAt = now;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(_atlases, (style, size));
+        if (!Unsafe.IsNullRef(ref slot))
+        {
+            slot.LastUsed = now;
+            return slot.Font;
+        }
+        var f = Load(style, size);
+        _atlases[(style, size)] = new Atlas(f, now);
+        return f;
+    }
+
+    /// <summary>
+    /// Unloads, twice a second at most, the atlases that the last frame did not draw with and that
+    /// have gone unused for <see cref="KeepSeconds"/>; called after each frame and while the window waits.
+    /// </summary>
+    public void Sweep(double now)
+    {
+        if (now - _sweptAt < 0.5) return;
+        _sweptAt = now;
+        _stale.Clear();
+        foreach (var (key, atlas) in _atlases)
+            if (atlas.LastUsed < _frameAt && now - atlas.LastUsed > KeepSeconds) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            Unload(_atlases[key].Font);
+            _atlases.Remove(key);
+        }
+        if (_stale.Count > 0) NativeHeap.GiveBack();
+    }
+
+    private static void Unload(Font f)
+    {
+        if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+    }
+
+    private Font Load(FontStyle style, int size)
+    {
+        Font f;
         var file = FileFor(style);
         if (file is not null)
         {
@@ -33,7 +86,6 @@ internal sealed class FontCache : IDisposable
             if (f.Texture.Id != 0 && f.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                _atlases[(style, size)] = f;
                 return f;
             }
         }
@@ -42,9 +94,7 @@ internal sealed class FontCache : IDisposable
             log("No system TrueType font found through fontconfig; using the built-in font");
             _fallbackLogged = true;
         }
-        f = Raylib.GetFontDefault();
-        _atlases[(style, size)] = f;
-        return f;
+        return Raylib.GetFontDefault();
     }
 
     private string? FileFor(FontStyle style)
@@ -79,10 +129,33 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        var def = Raylib.GetFontDefault();
-        foreach (var f in _atlases.Values)
-            if (f.Texture.Id != def.Texture.Id) Raylib.UnloadFont(f);
+        foreach (var atlas in _atlases.Values) Unload(atlas.Font);
         _atlases.Clear();
+    }
+}
+
+/// <summary>
+/// An atlas is made of many small native allocations (glyph images, the atlas image) that the C
+/// heap keeps after they are freed; on glibc they are handed back to the system once atlases go.
+/// </summary>
+internal static class NativeHeap
+{
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    public static void GiveBack()
+    {
+        if (_unavailable) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
     }
 }
 
@@ -135,8 +208,18 @@ internal static class Wrapper
                 var candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && measure(candidate) > width)
                 {
-                    result.Add(line);
-                    line = word;
+                    // A mark such as "!" never starts a line alone: the word before it goes down with it.
+                    var cut = line.LastIndexOf(' ');
+                    if (!word.Any(char.IsLetterOrDigit) && cut > 0)
+                    {
+                        result.Add(line[..cut]);
+                        line = line[(cut + 1)..] + " " + word;
+                    }
+                    else
+                    {
+                        result.Add(line);
+                        line = word;
+                    }
                 }
                 else line = candidate;
             }

@@ -15,9 +15,16 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 {
     private readonly Action<string> _log;
     private readonly FontCache _fonts;
-    private readonly Sounds _sounds;
+    private readonly string _soundFolder;
+    private Sounds? _sounds;
+    private readonly SmoothShapes _shapes;
     private float _scale = 1f;
     private Vector2 _offset;
+    private double _frameAt;
+
+    /// <summary>Font atlases held now, and how long one may go unused before it is let go.</summary>
+    public int FontAtlasCount => _fonts.Count;
+    public const double FontKeepSeconds = FontCache.KeepSeconds;
 
     public int ScreenWidth { get; }
     public int ScreenHeight { get; }
@@ -30,10 +37,12 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         _fonts = new FontCache(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor is known only once a window exists: without a fixed size, open hidden and size it then.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: shapes smooth their own edges (SmoothShapes), which costs far less.
+        var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(logicalSize is null ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(logicalSize?.W ?? 360, logicalSize?.H ?? 640, title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        _shapes = new SmoothShapes(log);
         var monitor = Raylib.GetCurrentMonitor();
         var monitorHeight = Math.Max(480, Raylib.GetMonitorHeight(monitor));
         var (w, h) = logicalSize ?? WindowSizeFor(monitorHeight);
@@ -51,7 +60,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         Dpi = mm > 0 ? monitorHeight / (mm / 25.4f) : 96f;
         if (Dpi < 50 || Dpi > 600) Dpi = 96f;
         _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi:0} dpi");
-        _sounds = new Sounds(Path.Combine(dataRoot, "Data", "Sounds"), log);
+        // The audio device opens after the first frame (StartAudio), or at the first sound.
+        _soundFolder = Path.Combine(dataRoot, "Data", "Sounds");
     }
 
     /// <summary>Portrait 9:16 at about 85% of the monitor's height.</summary>
@@ -64,15 +74,60 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>Whether the window itself asks for a new picture (resized, refocused, the pointer come in or gone).</summary>
+    public bool NeedsRedraw { get; private set; } = true;
+
+    /// <summary>Seconds between two looks at the input while the screen stands still: one frame at 60 fps.</summary>
+    public const double PollSeconds = 1.0 / 60;
+
+    /// <summary>The window and pointer as the last frame read them.</summary>
+    private WindowState _seen;
+    /// <summary>Whether events were taken in since the last frame read the input.</summary>
+    private bool _unread;
+
+    private record struct WindowState(Vector2 Mouse, bool Down, bool Inside, bool Focused, int Width, int Height);
+
+    private static WindowState ReadState() => new(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+        Raylib.IsCursorOnScreen(), Raylib.IsWindowFocused(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Sleeps, after a frame that drew nothing new or before the next one is due, until the
+    /// pointer, the wheel or the window changes, the window is asked to close, or the given
+    /// seconds have passed. Input is taken in once per <see cref="PollSeconds"/>, as often as a
+    /// drawn frame would, at almost no cost; a change is left for the next frame to read.
+    /// </summary>
+    public void WaitForChange(double seconds)
+    {
+        var deadline = Raylib.GetTime() + seconds;
+        while (true)
+        {
+            if (!_unread)
+            {
+                Raylib.PollInputEvents();
+                _unread = true;
+            }
+            if (ReadState() != _seen || Raylib.GetMouseWheelMove() != 0 || Raylib.WindowShouldClose()) return;
+            _unread = false;
+            var left = deadline - Raylib.GetTime();
+            if (left <= 0) return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+        }
+    }
+
     public void PollInput(ref RawInput input)
     {
+        var state = ReadState();
+        if (state.Width != _seen.Width || state.Height != _seen.Height || state.Focused != _seen.Focused || state.Inside != _seen.Inside)
+            NeedsRedraw = true;
+        _seen = state;
+        _unread = false;
         UpdateFit();
-        var m = Raylib.GetMousePosition();
+        var m = state.Mouse;
         input.PointerX = (m.X - _offset.X) / _scale;
         input.PointerY = (m.Y - _offset.Y) / _scale;
-        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerDown = state.Down;
         input.Wheel = Raylib.GetMouseWheelMove();
-        input.PointerInside = Raylib.IsCursorOnScreen();
+        input.PointerInside = state.Inside;
     }
 
     private void UpdateFit()
@@ -83,8 +138,28 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         _offset = new Vector2((ww - ScreenWidth * _scale) * 0.5f, (wh - ScreenHeight * _scale) * 0.5f);
     }
 
-    public void PlaySound(string clip) => _sounds.Play(clip);
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps);
+    public void PlaySound(string clip)
+    {
+        StartAudio();
+        _sounds!.Play(clip);
+    }
+
+    /// <summary>Opens the audio device and loads the sounds, once; the window shows before this.</summary>
+    public void StartAudio() => _sounds ??= new Sounds(_soundFolder, _log);
+    /// <summary>
+    /// The frame rate that <see cref="WaitForFrameSlot"/> keeps. raylib's own pacing stays off: it
+    /// ends each frame with a busy wait, and the loop sleeps instead.
+    /// </summary>
+    public void SetTargetFrameRate(int fps) => _frameSeconds = fps > 0 ? 1.0 / fps : 0;
+
+    private double _frameSeconds = PollSeconds;
+
+    /// <summary>Sleeps out the rest of a frame that began at the given <see cref="Stopwatch"/> timestamp.</summary>
+    public void WaitForFrameSlot(long began)
+    {
+        var left = _frameSeconds - Stopwatch.GetElapsedTime(began).TotalSeconds;
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
 
     public bool OpenUrl(string url)
     {
@@ -116,94 +191,99 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     public void Render(DrawList list, Rgba background)
     {
         UpdateFit();
+        _frameAt = Raylib.GetTime();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(18, 20, 28, 255));
         var s = _scale;
         Raylib.DrawRectangleRec(new Rectangle(_offset.X, _offset.Y, ScreenWidth * s, ScreenHeight * s), C(background));
         Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)MathF.Ceiling(ScreenWidth * s), (int)MathF.Ceiling(ScreenHeight * s));
+        _shapes.Begin();
         foreach (ref readonly var c in list.Items) Draw(in c);
+        _shapes.End();
         Raylib.EndScissorMode();
         Raylib.EndDrawing();
+        _fonts.Sweep(_frameAt);
+        // Drawing ends by taking in the events that came meanwhile.
+        _unread = true;
+        NeedsRedraw = false;
     }
 
     private void Draw(in DrawCommand c)
     {
+        if (c.Kind == DrawKind.Text)
+        {
+            DrawText(in c);
+            return;
+        }
         var s = _scale;
         var ox = _offset.X;
         var oy = _offset.Y;
+        if (c.Kind == DrawKind.Line)
+        {
+            var a = new Vector2(ox + c.X * s, oy + c.Y * s);
+            var b = new Vector2(ox + c.X2 * s, oy + c.Y2 * s);
+            if (_shapes.Ready) _shapes.Line(a, b, c.W * s, C(c.Color));
+            else HardShapes.Line(a, b, c.W * s, C(c.Color));
+            return;
+        }
+        if (c.Kind == DrawKind.Quad)
+        {
+            var a = new Vector2(ox + c.X * s, oy + c.Y * s);
+            var b = new Vector2(ox + c.X2 * s, oy + c.Y2 * s);
+            var q = new Vector2(ox + c.X3 * s, oy + c.Y3 * s);
+            var d = new Vector2(ox + c.X4 * s, oy + c.Y4 * s);
+            if (_shapes.Ready) _shapes.Band(a, b, q, d, C(c.Color));
+            else HardShapes.Quad(a, b, q, d, C(c.Color));
+            return;
+        }
+        // Boxes: a circle is a box of its diameter with corners of its radius.
+        Rectangle r;
+        float radius;
         switch (c.Kind)
         {
-            case DrawKind.Rect:
-            {
-                var r = new Rectangle(ox + c.X * s, oy + c.Y * s, c.W * s, c.H * s);
-                if (c.Color.A > 0) Raylib.DrawRectangleRec(r, C(c.Color));
-                if (c.Outline > 0) Raylib.DrawRectangleLinesEx(r, c.Outline * s, C(c.OutlineColor));
-                break;
-            }
-            case DrawKind.RoundRect:
-            {
-                var r = new Rectangle(ox + c.X * s, oy + c.Y * s, c.W * s, c.H * s);
-                var seg = Math.Clamp((int)(MathF.Min(r.Width, r.Height) * c.Roundness / 4), 4, 16);
-                if (c.Color.A > 0) Raylib.DrawRectangleRounded(r, c.Roundness, seg, C(c.Color));
-                if (c.Outline > 0) Raylib.DrawRectangleRoundedLinesEx(r, c.Roundness, seg, c.Outline * s, C(c.OutlineColor));
-                break;
-            }
             case DrawKind.Circle:
-            {
-                var centre = new Vector2(ox + c.X * s, oy + c.Y * s);
-                var radius = c.W * s;
-                if (c.Color.A > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, Math.Clamp((int)radius, 16, 64), C(c.Color));
-                if (c.Outline > 0) Raylib.DrawRing(centre, radius - c.Outline * s, radius, 0, 360, Math.Clamp((int)radius, 16, 64), C(c.OutlineColor));
+                r = new Rectangle(ox + (c.X - c.W) * s, oy + (c.Y - c.W) * s, 2 * c.W * s, 2 * c.W * s);
+                radius = c.W * s;
                 break;
-            }
-            case DrawKind.Line:
-            {
-                var a = new Vector2(ox + c.X * s, oy + c.Y * s);
-                var b = new Vector2(ox + c.X2 * s, oy + c.Y2 * s);
-                var w = c.W * s;
-                Raylib.DrawLineEx(a, b, w, C(c.Color));
-                Raylib.DrawCircleV(a, w * 0.5f, C(c.Color));
-                Raylib.DrawCircleV(b, w * 0.5f, C(c.Color));
+            case DrawKind.RoundRect:
+                r = new Rectangle(ox + c.X * s, oy + c.Y * s, c.W * s, c.H * s);
+                radius = c.Roundness * MathF.Min(r.Width, r.Height) * 0.5f;
                 break;
-            }
-            case DrawKind.Quad:
-            {
-                var a = new Vector2(ox + c.X * s, oy + c.Y * s);
-                var b = new Vector2(ox + c.X2 * s, oy + c.Y2 * s);
-                var q = new Vector2(ox + c.X3 * s, oy + c.Y3 * s);
-                var d = new Vector2(ox + c.X4 * s, oy + c.Y4 * s);
-                FillTriangle(a, b, q, C(c.Color));
-                FillTriangle(a, q, d, C(c.Color));
-                break;
-            }
-            case DrawKind.Text:
-                DrawText(in c);
+            default:
+                r = new Rectangle(ox + c.X * s, oy + c.Y * s, c.W * s, c.H * s);
+                radius = 0;
                 break;
         }
-    }
-
-    /// <summary>Raylib fills only counter-clockwise triangles (as seen on screen, y down): order the corners so.</summary>
-    private static void FillTriangle(Vector2 a, Vector2 b, Vector2 c, RColor colour)
-    {
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) Raylib.DrawTriangle(a, c, b, colour);
-        else Raylib.DrawTriangle(a, b, c, colour);
+        if (_shapes.Ready)
+        {
+            if (c.Color.A > 0) _shapes.Fill(r, radius, C(c.Color));
+            if (c.Outline > 0)
+            {
+                var t = c.Outline * s;
+                // A rounded box's outline lies outside its edge, a square box's and a circle's inside.
+                if (c.Kind == DrawKind.RoundRect) _shapes.Outline(new Rectangle(r.X - t, r.Y - t, r.Width + 2 * t, r.Height + 2 * t), radius + t, t, C(c.OutlineColor));
+                else _shapes.Outline(r, radius, t, C(c.OutlineColor));
+            }
+        }
+        else HardShapes.Box(c.Kind, r, c.Roundness, c.Color.A > 0 ? C(c.Color) : null, c.Outline * s, C(c.OutlineColor));
     }
 
     private void DrawText(in DrawCommand c)
     {
         var s = _scale;
         var size = Math.Max(6, (int)MathF.Round(c.FontSize * s));
-        var font = _fonts.Get(c.Style, size);
+        var font = _fonts.Get(c.Style, size, _frameAt);
         var box = new Rectangle(_offset.X + c.X * s, _offset.Y + c.Y * s, c.W * s, c.H * s);
         var spacing = 0f;
         if (c.Rich is { } rich)
         {
+            var runs = rich.Runs;
             float total = 0;
-            foreach (var run in rich.Runs) total += Measure(font, run.Text, size, spacing).X;
+            for (var i = 0; i < runs.Count; i++) total += Measure(font, runs[i].Text, size, spacing).X;
             var pos = new Vector2(MathF.Round(AlignX(box, total, c.HAlign)), MathF.Round(AlignY(box, size, c.VAlign)));
-            foreach (var run in rich.Runs)
+            for (var i = 0; i < runs.Count; i++)
             {
+                var run = runs[i];
                 var bytes = Utf8Cache.Get(run.Text);
                 fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, spacing, C(run.Color ?? c.Color));
                 pos.X += Measure(font, run.Text, size, spacing).X;
@@ -213,7 +293,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         var text = c.Text ?? "";
         string[] lines;
         if (!c.Wrap) lines = Wrapper.Single(text);
-        else if (!Wrapper.TryGet(text, box.Width, size, out lines)) lines = Wrapper.Lines(text, box.Width, t => Measure(font, t, size, spacing).X, size);
+        else if (!Wrapper.TryGet(text, box.Width, size, out lines)) lines = Wrap(font, text, box.Width, size, spacing);
         var lineHeight = size * 1.18f;
         var blockH = lineHeight * (lines.Length - 1) + size;
         var y0 = AlignY(box, blockH, c.VAlign);
@@ -226,6 +306,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
             fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y0 + i * lineHeight)), size, spacing, C(c.Color));
         }
     }
+
+    /// <summary>A cache miss of the wrapper; kept apart so that its measuring closure is made only here.</summary>
+    private static string[] Wrap(Font font, string text, float width, int size, float spacing) =>
+        Wrapper.Lines(text, width, t => Measure(font, t, size, spacing).X, size);
 
     private static float AlignX(Rectangle box, float width, HAlign h) => h switch
     {
@@ -251,7 +335,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
-        _sounds.Dispose();
+        _sounds?.Dispose();
+        _shapes.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

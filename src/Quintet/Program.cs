@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Quintet.Engine;
 using Quintet.Game.Scenes;
 using Quintet.RaylibBackend;
@@ -15,7 +17,7 @@ public static class Program
         using var logger = new Logger(Path.Combine(folder, "quintet.log"));
         logger.Write($"Quintet starting; data in {folder}");
         var store = new PrefStore(folder, logger.Write);
-        var dataRoot = Environment.GetEnvironmentVariable("QUINTET_DATA") ?? AppContext.BaseDirectory;
+        var dataRoot = Runtime.DefaultDataRoot();
 
         using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")));
         using var runtime = new Runtime(window, GameScenes.Registry(), store, logger, dataRoot);
@@ -24,21 +26,78 @@ public static class Program
 
         var exitAfter = int.TryParse(Environment.GetEnvironmentVariable("QUINTET_EXIT_AFTER_FRAMES"), out var n) ? n : -1;
         long frames = 0;
+        // A frame that changes nothing on screen is not drawn, and while nothing moves the loop
+        // sleeps until input comes or the next timed routine is due.
         while (!window.ShouldClose)
         {
+            var began = Stopwatch.GetTimestamp();
             runtime.Frame();
-            window.Render(runtime.DrawList, runtime.ClearColor);
-            frames++;
-            if (frames == 1)
+            var updated = Stopwatch.GetTimestamp();
+            if (runtime.DrawListChanged || window.NeedsRedraw)
             {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                logger.Write($"First frame drawn {since.TotalMilliseconds:0} ms after process start");
+                window.Render(runtime.DrawList, runtime.ClearColor);
+                frames++;
+                if (frames == 1)
+                {
+                    var self = Process.GetCurrentProcess();
+                    logger.Write($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:0} ms of CPU");
+                    // What the start screen does not need waits until it shows.
+                    window.StartAudio();
+                    WarmUp(logger);
+                }
+                if (exitAfter > 0 && frames >= exitAfter) break;
+                var work = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+                if (work > SlowFrameMs && frames > 1)
+                    logger.Write($"A slow frame: {work:0} ms of work on \"{runtime.ActiveScene}\", {Stopwatch.GetElapsedTime(began, updated).TotalMilliseconds:0} ms of it before drawing");
+                if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor);
+                else window.WaitForFrameSlot(began);
             }
-            if (exitAfter > 0 && frames >= exitAfter) break;
+            else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds));
         }
         logger.Write("Quintet closing");
         return 0;
     }
+
+    /// <summary>
+    /// Compiles the app's own code on a background thread while the start screen shows, so that
+    /// the first level, the first click and the first showing of every screen do not wait for the
+    /// just-in-time compiler. Generic code and native calls are left to compile on first use.
+    /// </summary>
+    private static void WarmUp(Logger logger)
+    {
+        var thread = new Thread(() =>
+        {
+            var clock = Stopwatch.StartNew();
+            var count = 0;
+            const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+            foreach (var assembly in new[] { typeof(Runtime).Assembly, typeof(GameScenes).Assembly, typeof(RaylibBackend.RaylibBackend).Assembly })
+            {
+                Type?[] types;
+                try { types = assembly.GetTypes(); }
+                catch (ReflectionTypeLoadException e) { types = e.Types; }
+                foreach (var type in types)
+                {
+                    if (type is null || type.ContainsGenericParameters) continue;
+                    foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+                    {
+                        if (method.IsAbstract || method.ContainsGenericParameters || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+                            || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
+                        try
+                        {
+                            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                            count++;
+                        }
+                        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidProgramException) { }
+                    }
+                }
+            }
+            logger.Write($"Warmed {count} methods in {clock.ElapsedMilliseconds} ms");
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
+        thread.Start();
+    }
+
+    /// <summary>Work beyond one frame at 60 fps, logged so that a stall shows where it happened.</summary>
+    private const double SlowFrameMs = 16.7;
 
     private static (int, int)? ParseSize(string? s)
     {

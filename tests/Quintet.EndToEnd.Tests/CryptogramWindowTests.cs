@@ -41,10 +41,9 @@ public class CryptogramWindowTests
         GameProcess.RequireWindow();
         using var game = GameProcess.Start();
         game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(10));
-        game.Click(W / 2, H * (0.2f + 0.14f * 1 + 0.056f));
+        game.Click("BtnCRYPTOGRAM");
         game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5));
-        Thread.Sleep(200);
-        game.Click(W / 2, H * 0.21f + H * 0.05f);
+        game.Click("Pack0");
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5));
         game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5));
         Assert.True(game.Logged("Any port in a storm."));
@@ -52,18 +51,14 @@ public class CryptogramWindowTests
         Assert.Equal(16, board.Options.Length);
         Assert.Equal(["A", "p", "o", "r", "s"], board.Letters.Select(l => l.Letter));
 
-        // A first play opens the how-to dialog at once and the guide hand after 2.5 s: close both.
-        Thread.Sleep(500);
-        var cardH = H * 0.44f;
-        var close = H * 0.05f;
-        game.Click((W + W * 0.86f) / 2 - close * 0.8f, (H - cardH) / 2 + close * 0.8f);
-        Thread.Sleep(2300);
+        // A first play opens the how-to dialog, then the guide hand: close both.
+        game.Click("BtnClose");
+        game.WaitForRect("BtnIknow", TimeSpan.FromSeconds(6));
+        Thread.Sleep(150);
         var guide = game.Screenshot("guide");
         Assert.True(Rgb(guide, W * 0.15f, H * 0.3f).All(c => c > 200), "the guide card is shown");
-        var guideCardW = W * 0.86f;
-        var guideCardH = H * 0.56f;
-        game.Click((W - guideCardW) / 2 + guideCardW * 0.92f - guideCardW * 0.19f, (H - guideCardH) / 2 + guideCardH * 0.895f);
-        Thread.Sleep(300);
+        game.Click("BtnIknow");
+        game.WaitGone("BtnIknow");
 
         var empty = game.Screenshot("board");
         // A corner of the first rectangle, clear of its letter.
@@ -82,32 +77,32 @@ public class CryptogramWindowTests
         Assert.True(Rgb(filled, ex, ey).All(c => c > 200), "a filled rectangle turns white");
 
         // The solved quote, three seconds later, then the level-complete screen.
-        Thread.Sleep(3300);
+        game.WaitForRect("BtnOK", TimeSpan.FromSeconds(6));
+        Thread.Sleep(150);
         var panel = game.Screenshot("panel");
         Assert.True(Rgb(panel, W * 0.15f, H * 0.3f).All(c => c > 200), "the solved-quote card is shown");
         Assert.False(game.Logged("Game Success !"));
-        game.Click(W / 2, H * 0.25f + H * 0.5f * 0.88f);
+        game.Click("BtnOK");
         game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
-        Thread.Sleep(300);
+        AdWindowTests.CloseInterstitial(game);
+        var next = game.WaitForRect("BtnNext");
+        Thread.Sleep(150);
         var success = game.Screenshot("success");
-        var cardW = W * 0.84f;
-        var nextX = (W - cardW) / 2 + cardW * 0.94f - cardW * 0.27f / 2;
-        var nextY = H * 0.25f + H * 0.5f * 0.83f;
-        var green = Rgb(success, nextX, nextY);
-        Assert.True(green[1] > 150 && green[0] < 120, "the next button is drawn: " + string.Join(",", green));
+        var green = Rgb(success, next.X + next.W / 2, next.Y + next.H * 0.2f);
+        Assert.True(green[1] > green[0] + 60 && green[1] > green[2], "the green next button is drawn: " + string.Join(",", green));
 
-        game.Click(nextX, nextY);
+        game.Click("BtnNext");
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
         game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5), times: 2);
         Assert.True(game.Logged("Haste makes waste."));
         Thread.Sleep(400);
         var second = LastBoard(game);
-        var next = game.Screenshot("level2");
+        var level2 = game.Screenshot("level2");
         var (_, sx, sy, _) = second.Letters[0];
-        var rect = Rgb(next, sx, sy);
-        var background = Rgb(next, 4, H * 0.3f);
+        var rect = Rgb(level2, sx, sy);
+        var background = Rgb(level2, 4, H * 0.3f);
         Assert.NotEqual(background, rect);
-        Assert.True(GameProcess.Colours(next) > 20, "the second board is drawn");
+        Assert.True(GameProcess.Colours(level2) > 20, "the second board is drawn");
         Assert.Single(game.Log, l => l.Contains("Game Success !", StringComparison.Ordinal));
     }
 }

@@ -25,6 +25,8 @@ public sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(ExecutablePath());
         psi.Environment["QUINTET_HOME"] = home;
         psi.Environment["QUINTET_SCREEN"] = $"{Width}x{Height}";
+        // The game names the rectangles the player can press, so the tests click by name.
+        psi.Environment["QUINTET_DEBUG_RECTS"] = "1";
         if (env is not null)
             foreach (var (k, v) in env) psi.Environment[k] = v;
         _process = Process.Start(psi)!;
@@ -99,7 +101,7 @@ public sealed class GameProcess : IDisposable
         var pid = _process.Id.ToString(CultureInfo.InvariantCulture);
         while (sw.Elapsed < TimeSpan.FromSeconds(20))
         {
-            foreach (var id in Run("xdotool", "search", "--pid", pid, "--name", "^Quintet$").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var id in Search("--pid", pid, "--name", "^Quintet$").Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
                 var values = Run("xdotool", "getwindowgeometry", "--shell", id).Split('\n')
                     .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
@@ -124,6 +126,60 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(500);
     }
 
+    /// <summary>The pressable rectangles of the screen shown now, by name, from the game's latest line.</summary>
+    public IReadOnlyDictionary<string, (float X, float Y, float W, float H)> Rects()
+    {
+        var line = Log.LastOrDefault(l => l.Contains(ScreenRects, StringComparison.Ordinal));
+        var rects = new Dictionary<string, (float, float, float, float)>(StringComparer.Ordinal);
+        if (line is null) return rects;
+        var body = line[(line.IndexOf(':', line.IndexOf(ScreenRects, StringComparison.Ordinal)) + 1)..];
+        foreach (var item in body.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var eq = item.LastIndexOf('=');
+            var v = item[(eq + 1)..].Split(',').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+            rects[item[..eq]] = (v[0], v[1], v[2], v[3]);
+        }
+        return rects;
+    }
+
+    private const string ScreenRects = "Screen rects ";
+
+    /// <summary>Waits until the screen shows a pressable rectangle of this name, and gives it.</summary>
+    public (float X, float Y, float W, float H) WaitForRect(string name, TimeSpan? timeout = null)
+    {
+        var sw = Stopwatch.StartNew();
+        var limit = timeout ?? TimeSpan.FromSeconds(5);
+        while (sw.Elapsed < limit)
+        {
+            if (Rects().TryGetValue(name, out var r)) return r;
+            if (_process.HasExited) break;
+            Thread.Sleep(30);
+        }
+        Assert.Fail($"no rectangle \"{name}\" on the screen within {limit.TotalSeconds} s; last line:\n" +
+            Log.LastOrDefault(l => l.Contains(ScreenRects, StringComparison.Ordinal)));
+        return default;
+    }
+
+    /// <summary>Waits until no pressable rectangle of this name is on the screen, as when a dialog has closed.</summary>
+    public void WaitGone(string name, TimeSpan? timeout = null)
+    {
+        var sw = Stopwatch.StartNew();
+        var limit = timeout ?? TimeSpan.FromSeconds(5);
+        while (sw.Elapsed < limit)
+        {
+            if (!Rects().ContainsKey(name)) return;
+            Thread.Sleep(30);
+        }
+        Assert.Fail($"\"{name}\" still on the screen after {limit.TotalSeconds} s");
+    }
+
+    /// <summary>A held click at the centre of the named rectangle, once the screen shows it.</summary>
+    public void Click(string name)
+    {
+        var r = WaitForRect(name);
+        Click(r.X + r.W / 2, r.Y + r.H / 2);
+    }
+
     /// <summary>A held click at a point of the logical screen (pixels, y down).</summary>
     public void Click(float x, float y)
     {
@@ -142,6 +198,8 @@ public sealed class GameProcess : IDisposable
     public string Screenshot(string name)
     {
         var path = Path.Combine(Home, name + ".png");
+        // The state a test waited on is logged as a frame is built; let that frame reach the window.
+        Thread.Sleep(120);
         Run("import", "-window", WindowId, path);
         // QUINTET_E2E_SHOTS keeps a copy of every screenshot, for a developer to look at.
         var keep = Environment.GetEnvironmentVariable("QUINTET_E2E_SHOTS");
@@ -161,13 +219,25 @@ public sealed class GameProcess : IDisposable
     public static string Pixel(string png, int x, int y) =>
         Run("convert", png, "-format", $"%[fx:int(255*p{{{x},{y}}}.r)],%[fx:int(255*p{{{x},{y}}}.g)],%[fx:int(255*p{{{x},{y}}}.b)]", "info:").Trim();
 
-    internal static string Run(string file, params string[] args)
+    /// <summary>xdotool's window search, which exits with 1 while nothing matches yet.</summary>
+    private static string Search(params string[] args) => Exec("xdotool", ["search", .. args], allowFailure: true);
+
+    internal static string Run(string file, params string[] args) => Exec(file, args, allowFailure: false);
+
+    private static string Exec(string file, string[] args, bool allowFailure)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
+        var error = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(20_000);
+        if (!p.WaitForExit(20_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{file} {string.Join(' ', args)} did not finish within 20 s");
+        }
+        // A failed input or screenshot command must fail the test, not leave it clicking nowhere.
+        if (p.ExitCode != 0 && !allowFailure) Assert.Fail($"{file} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result.Trim()}");
         return output;
     }
 

@@ -5,9 +5,6 @@ public class MenuWindowTests
     private const float W = GameProcess.Width;
     private const float H = GameProcess.Height;
 
-    /// <summary>Centre of the i-th game button of the game list.</summary>
-    private static (float, float) GameButton(int i) => (W / 2, H * (0.2f + 0.14f * i + 0.056f));
-
     [SkippableFact]
     public void From_the_start_screen_through_the_game_list_to_a_pack_list_and_back()
     {
@@ -23,30 +20,27 @@ public class MenuWindowTests
         Assert.True(GameProcess.Colours(start) > 20, "the start screen is drawn");
 
         game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(10));
-        var (x, y) = GameButton(2);
-        game.Click(x, y);
+        game.Click("BtnCODEWORDS");
         game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5));
-        Thread.Sleep(300);
+        game.WaitForRect("Pack0");
+        Thread.Sleep(150);
         var packs = game.Screenshot("packs");
         Assert.True(GameProcess.Colours(packs) > 20, "the pack list is drawn");
         // The first pack card is light on the dark background.
         var card = GameProcess.Pixel(packs, (int)(W * 0.5f), (int)(H * 0.25f)).Split(',').Select(int.Parse).ToArray();
         Assert.True(card.All(c => c > 200), "a pack card is drawn where the first pack lies: " + string.Join(",", card));
 
-        var back = H * 0.06f;
-        game.Click(W * 0.04f + back / 2, H * 0.05f + back / 2);
+        game.Click("BtnBack");
         game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
 
-        (x, y) = GameButton(3);
-        game.Click(x, y);
+        game.Click("BtnKNOT LINES");
         game.WaitForLog("Scene \"KOLevelScene\" is not available", TimeSpan.FromSeconds(5));
         Thread.Sleep(300);
         Assert.Equal(2, game.Count("Scene \"GameLstScene\" loaded"));
 
         // A wider window shows the same screen letterboxed, and clicks still land on their buttons.
         game.Resize(900, 700);
-        (x, y) = GameButton(1);
-        game.Click(x, y);
+        game.Click("BtnCRYPTOGRAM");
         game.WaitForLog("Scene \"LevelPackScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
     }
 }

@@ -125,6 +125,17 @@ public class PointerAndDrawTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void The_screen_rects_line_names_each_pressable_button_and_collider_in_pixels_y_down()
+    {
+        var (f, _, _, _, _) = Board();
+        using var _f = f;
+        var line = f.Runtime.DescribeScreenRects();
+        // The low cell at the world's origin is 100 pixels square about the screen's centre; the high
+        // cell lies 0.2 units to its right; the button sits at the top-left corner.
+        Assert.Equal("Screen rects A: button=0,0,100,50; low=250,450,100,100; high=270,450,100,100;", line);
+    }
+
     private sealed class Trail : Component, IPointerHandler
     {
         public List<(string Step, Vector2 World, bool Held)> Steps = new();

@@ -96,4 +96,46 @@ public class SequenceTests
         Assert.True(target.LocalPosition.X < 5);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void An_after_runs_its_action_once_at_its_time_and_never_once_its_owner_is_gone()
+    {
+        var (f, host) = Setup();
+        using var _ = f;
+        var at = new List<double>();
+        var start = f.Runtime.Time;
+        host.After(0.5f, () => at.Add(f.Runtime.Time - start));
+        f.Run(0.45);
+        Assert.Empty(at);
+        f.Run(1);
+        Assert.Single(at);
+        Assert.InRange(at[0], 0.5, 0.5 + 1.5 / 60);
+
+        host.After(0.2f, () => at.Add(-1));
+        host.GameObject.Destroy();
+        f.Run(1);
+        Assert.Single(at);
+    }
+
+    [Fact]
+    public void A_colour_tween_mixes_towards_its_colour_and_a_fade_keeps_the_hue()
+    {
+        var (f, host) = Setup();
+        using var _ = f;
+        var sprite = new GameObject("s").AddComponent<SpriteRenderer>();
+        sprite.Color = new Rgba(0, 0, 0);
+        Tweening.Colour(host, sprite, new Rgba(200, 100, 0), 0.4f);
+        f.Run(0.2);
+        Assert.InRange(sprite.Color.R, 80, 120);
+        f.Run(0.3);
+        Assert.Equal(new Rgba(200, 100, 0), sprite.Color);
+
+        var text = new GameObject("t").AddComponent<UiText>();
+        text.Color = new Rgba(10, 20, 30, 255);
+        var done = false;
+        Tweening.Fade(host, text, 0, 0.3f, done: () => done = true);
+        f.Run(0.5);
+        Assert.Equal(new Rgba(10, 20, 30, 0), text.Color);
+        Assert.True(done);
+    }
 }

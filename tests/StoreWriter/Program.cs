@@ -16,8 +16,10 @@ switch (args.FirstOrDefault())
     case "loop":
         var padding = new string('x', 2000);
         if (store.GetString("pad") != padding) store.SetString("pad", padding);
-        // Complete the pair that a killed run may have left half written.
+        // Both keys exist, and the pair that a killed run may have left half written is whole,
+        // before "ready": a kill right after it must still find a matching pair on disk.
         var start = store.TryGetInt("n", out var last) ? last : 0;
+        if (!store.TryGetInt("n", out _)) store.SetInt("n", start);
         if (store.GetString("s") != "v" + start) store.SetString("s", "v" + start);
         Console.WriteLine("ready");
         Console.Out.Flush();

@@ -29,11 +29,20 @@ public static partial class Common
         else Log.Info("No RewardAds available.");
     }
 
-    /// <summary>A service reports the reward earned: count it, then credit it through the host.</summary>
+    /// <summary>
+    /// A service reports the reward earned: count it, then credit it through the host. A video that
+    /// ends after its host has gone is still paid, straight into the store.
+    /// </summary>
     public static void RewardSuccess()
     {
         SetInt(KEY_REWARD_COUNT, GetInt(KEY_REWARD_COUNT) + 1);
-        GameScene.Live?.RewardSuccess();
+        if (GameScene.Live is { } host)
+        {
+            host.RewardSuccess();
+            return;
+        }
+        SetInt(KEY_TOTAL_COIN, GetInt(KEY_TOTAL_COIN) + COIN_REWARD);
+        Log.Info($"Reward of {COIN_REWARD} coins credited with no game on screen");
     }
 
     public static void RewardFail() => Log.Info("Reward failed.");

@@ -6,7 +6,7 @@ namespace Quintet.Game.Core;
 /// <summary>Random draws, shuffles, templates, text lines, play-area limits and sound shortcuts.</summary>
 public static partial class Common
 {
-    /// <summary>The app's one random generator; nothing depends on its seed.</summary>
+    /// <summary>The app's one random source; tests give it a seed so that a failure replays.</summary>
     public static Random Rng { get; set; } = Random.Shared;
 
     /// <summary>A uniform draw in [min, max).</summary>
@@ -64,9 +64,15 @@ public static partial class Common
         return pieces;
     }
 
-    public static float GetBotYInGame() => Screen.Height / 1334f * BOT_BAR_HEIGHT;
+    /// <summary>Height of the screen that every layout size is given for; sizes scale by the real height over it.</summary>
+    public const float REFERENCE_HEIGHT = 1334f;
 
-    public static float GetTopYExtraInGame(float extra) => Screen.Height - Screen.Height / 1334f * (TOP_BAR_HEIGHT + extra);
+    /// <summary>Pixels of this screen per pixel of the reference screen.</summary>
+    public static float ReferenceScale => Screen.Height / REFERENCE_HEIGHT;
+
+    public static float GetBotYInGame() => ReferenceScale * BOT_BAR_HEIGHT;
+
+    public static float GetTopYExtraInGame(float extra) => Screen.Height - ReferenceScale * (TOP_BAR_HEIGHT + extra);
 
     public static void TouchSound() => AudioPlay.Live?.PlayTouchSound();
     public static void CellTouchSound() => AudioPlay.Live?.PlayCellTouchSound();

@@ -37,6 +37,8 @@ public sealed partial class GameFace
 
     public void RequestMoreCoin()
     {
+        // The offer covers the board: the board takes no touches until it is closed.
+        GameScene.SetTouchAllowedState(false);
         canvasSetting?.SetActive(false);
         OpenAlert(ModeMoreCoin);
     }
@@ -106,6 +108,7 @@ public sealed partial class GameFace
     /// <summary>Says that the level could not be loaded and offers the way back; touches stay off.</summary>
     public void ShowLoadFailure()
     {
+        GameScene.Live?.LevelNotLoaded();
         GameScene.SetTouchAllowedState(false);
         // No dialog about a board that is not there.
         StopRoutines();

@@ -24,6 +24,13 @@ public sealed partial class GameScene : Component
     /// <summary>False when the stored choice names no level; the scene then only leaves.</summary>
     private bool _choiceValid = true;
 
+    /// <summary>Set when the game could not load its level: the level then starts nothing and stores nothing.</summary>
+    private bool _loadFailed;
+    /// <summary>Set once the level start-up has run.</summary>
+    private bool _begun;
+
+    public bool LoadFailed => _loadFailed;
+
     public static int GetCurrGameId() => Common.GetInt(Common.KEY_CURRENT_GAME_ID);
     public static int GetCurrPack() => Common.GetInt(Common.KEY_CURRENT_PACK);
     public static int GetCurrLevel() => Common.GetCurrLevel(GetCurrGameId(), GetCurrPack());
@@ -73,16 +80,34 @@ public sealed partial class GameScene : Component
         var face = GameFace.Live;
         UpdateCoinText();
 
-        var def = CurrentGame!;
-        var g = def.Id;
-        var header = def.Header();
+        var header = CurrentGame!.Header();
         if (face is not null)
         {
             if (face.txtLevel is not null) face.txtLevel.Text = "LEVEL " + header.N.ToString(CultureInfo.InvariantCulture);
             if (face.txtDetail is not null) face.txtDetail.Text = header.Detail;
             face.btnHelp?.GameObject.SetActive(true);
         }
+    }
 
+    /// <summary>Called by the failure card: the level start-up will not run.</summary>
+    public void LevelNotLoaded() => _loadFailed = true;
+
+    // The level start-up runs in the first frame's update, after every game's own start-up has read
+    // its level, so that a level that failed to load counts nothing and stores nothing.
+    protected override void Update()
+    {
+        if (_begun || !_choiceValid) return;
+        _begun = true;
+        if (_loadFailed) return;
+        BeginLevel();
+    }
+
+    /// <summary>Counts the level start, opens the how-to dialog on a game's first play, and logs the start.</summary>
+    private void BeginLevel()
+    {
+        var def = CurrentGame!;
+        var header = def.Header();
+        var face = GameFace.Live;
         var c = Common.GetInt(Common.KEY_COUNT_NEW_GAME) + 1;
         Common.SetInt(Common.KEY_COUNT_NEW_GAME, c);
         if (c >= Common.NEW_GAME_COUNT)
@@ -91,7 +116,7 @@ public sealed partial class GameScene : Component
             StartRoutine(ShowAds(1.0f));
         }
 
-        var firstPlayKey = Common.GetKeyFirstPlayStr(g);
+        var firstPlayKey = Common.GetKeyFirstPlayStr(def.Id);
         if (Common.GetInt(firstPlayKey) == 0)
         {
             SetTouchAllowedState(false);

@@ -21,28 +21,23 @@ public sealed partial class GameScene
         touchAllowed = true;
     }
 
-    /// <summary>Makes the success sequence without starting it; the calling game starts it on one of its objects.</summary>
-    public IEnumerator GameSuccess(float _time, string _gName, string _levelDone)
+    /// <summary>The level-complete card's texts, written when the level is recorded.</summary>
+    private string _cardTitle = "", _cardContent = "";
+
+    /// <summary>
+    /// Records a solved level at once: progress, bonus and the card's texts. A game calls it the moment
+    /// the level is solved, so that a press on back, home or restart during the wait before the card
+    /// keeps the solve. A level is recorded at most once per load.
+    /// </summary>
+    public void LevelSolved(string _gName = "", string _levelDone = "")
     {
         _levelSolved = true;
-        return SuccessSequence(_time, _gName, _levelDone);
-    }
-
-    private IEnumerator SuccessSequence(float _time, string _gName, string _levelDone)
-    {
-        yield return new WaitSeconds(_time);
-        if (_levelRecorded)
-        {
-            Log.Info("Level already recorded; a second completion is ignored");
-            yield break;
-        }
-        _levelRecorded = true;
-        Log.Info("Game Success !");
         touchAllowed = false;
-        var face = GameFace.Live;
+        if (_levelRecorded) return;
         var def = CurrentGame;
-        if (def is null) yield break;
-        if (face is not null) def.BeforeSuccess?.Invoke(face);
+        if (def is null) return;
+        _levelRecorded = true;
+        Log.Info("Level recorded as solved");
         var g = def.Id;
         if (def.Success == SuccessKind.PackProgress)
         {
@@ -60,19 +55,59 @@ public sealed partial class GameScene
                 Common.SetInt(Common.GetKeyPackDoneAll(g, pack), 1);
                 bonus = 0;
             }
-            FillSuccess(Common.gameNames_Long[g],
-                "You've completed level " + (level + 1).ToString(CultureInfo.InvariantCulture) + " of the " + Common.packNames[g][pack] + " pack.");
-            Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + bonus);
+            _cardTitle = Common.gameNames_Long[g];
+            _cardContent = "You've completed level " + (level + 1).ToString(CultureInfo.InvariantCulture) + " of the " + Common.packNames[g][pack] + " pack.";
+            AddCoins(bonus);
         }
         else
         {
             // The game has stored its own progress.
-            Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_BONUS);
-            FillSuccess(_gName, _levelDone);
+            AddCoins(Common.COIN_BONUS);
+            _cardTitle = _gName;
+            _cardContent = _levelDone;
         }
+    }
+
+    /// <summary>
+    /// Records the level now (see <see cref="LevelSolved"/>) and makes the sequence that shows the
+    /// level-complete card after the wait, without starting it; the calling game starts it on one of its objects.
+    /// </summary>
+    public IEnumerator GameSuccess(float _time, string _gName, string _levelDone)
+    {
+        if (!_levelRecorded) LevelSolved(_gName, _levelDone);
+        return SuccessSequence(_time);
+    }
+
+    /// <summary>Whether the level-complete card has been shown in this load.</summary>
+    private bool _cardShown;
+
+    private IEnumerator SuccessSequence(float _time)
+    {
+        yield return new WaitSeconds(_time);
+        if (_cardShown || !_levelRecorded)
+        {
+            Log.Info("Level-complete card already shown; a second completion is ignored");
+            yield break;
+        }
+        _cardShown = true;
+        Log.Info("Game Success !");
+        touchAllowed = false;
+        var face = GameFace.Live;
+        var def = CurrentGame;
+        if (def is null) yield break;
+        if (face is not null) def.BeforeSuccess?.Invoke(face);
+        FillSuccess(_cardTitle, _cardContent);
+        UpdateCoinText();
         face?.canvasSS?.SetActive(true);
         if (def.InterstitialOneIn <= 1 || Common.RndInt(0, def.InterstitialOneIn) == 0) StartRoutine(ShowAds(0.1f));
         HideBanner();
+    }
+
+    /// <summary>Adds to the coin total (or takes from it), never below 0 nor past the largest integer.</summary>
+    public static void AddCoins(int delta)
+    {
+        var total = (long)Common.GetInt(Common.KEY_TOTAL_COIN) + delta;
+        Common.SetInt(Common.KEY_TOTAL_COIN, (int)Math.Clamp(total, 0, int.MaxValue));
     }
 
     private static void FillSuccess(string title, string content)
@@ -86,7 +121,7 @@ public sealed partial class GameScene
     /// <summary>Buys one hint of the current game: the price is taken here, the game reveals.</summary>
     public void ShowHint()
     {
-        Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) - Common.COIN_PER_HINT);
+        AddCoins(-Common.COIN_PER_HINT);
         UpdateCoinText();
         GameFace.Live?.canvasAlert?.SetActive(false);
         AllowTouchesIfUncovered();
@@ -97,7 +132,7 @@ public sealed partial class GameScene
     /// <summary>Gives back the price of a hint that found nothing to reveal.</summary>
     public void RefundHint()
     {
-        Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_PER_HINT);
+        AddCoins(Common.COIN_PER_HINT);
         UpdateCoinText();
         Log.Info($"Hint found nothing to reveal; {Common.COIN_PER_HINT} coins refunded");
     }
@@ -105,7 +140,7 @@ public sealed partial class GameScene
     /// <summary>Credits a rewarded video.</summary>
     public void RewardSuccess()
     {
-        Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_REWARD);
+        AddCoins(Common.COIN_REWARD);
         UpdateCoinText();
         GameFace.Live?.canvasAlert?.SetActive(false);
         AllowTouchesIfUncovered();

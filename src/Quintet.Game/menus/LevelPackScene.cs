@@ -69,13 +69,10 @@ public sealed class LevelPackScene : Component
         if (scr.txtDone is not null) scr.txtDone.Color = Common.blackColor;
         Common.SetKeyStr(Common.KEY_LAST_SCENE, "LevelPackScene");
         Common.SetKeyStr(Common.KEY_CURR_DATA_DIR, Common.GetCurrDir(currGameId, currI) + "/lst_");
-        StartRoutine(OpenPack(Common.TIME_SCENE_TRANSITION, currI, "GameScene"));
-    }
-
-    private static IEnumerator OpenPack(float _time, int _currPack, string _sceneName)
-    {
-        yield return new WaitSeconds(_time);
-        Common.SetInt(Common.KEY_CURRENT_PACK, _currPack);
-        SceneManager.LoadScene(_sceneName);
+        After(Common.TIME_SCENE_TRANSITION, () =>
+        {
+            Common.SetInt(Common.KEY_CURRENT_PACK, currI);
+            SceneManager.LoadScene("GameScene");
+        });
     }
 }

@@ -28,37 +28,32 @@ public sealed class Settings : Component
         if (txtCoin is not null) txtCoin.Text = coins;
     }
 
-    public void BtnClose() => After(() =>
+    public void BtnClose() => AfterClick(() =>
     {
         GameObject.SetActive(false);
         GameScene.Live?.AllowTouchesIfUncovered();
     });
 
-    public void BtnMoreCoin() => After(() => GameFace.Live?.RequestMoreCoin());
+    public void BtnMoreCoin() => AfterClick(() => GameFace.Live?.RequestMoreCoin());
 
-    public void BtnResetGame() => After(() =>
+    public void BtnResetGame() => AfterClick(() =>
     {
         GameScene.HideBanner();
         SceneManager.LoadScene("GameScene");
     });
 
-    public void BtnHowToPlay() => After(() => GameFace.Live?.HowToPlay());
+    public void BtnHowToPlay() => AfterClick(() => GameFace.Live?.HowToPlay());
 
-    public void BtnHome() => After(() =>
+    public void BtnHome() => AfterClick(() =>
     {
         GameScene.HideBanner();
         GameFace.Live?.BackToLS();
     });
 
-    private void After(Action action)
+    /// <summary>A click sound now, the action once the press has shown.</summary>
+    private void AfterClick(Action action)
     {
         Common.PlayClick();
-        StartRoutine(Delayed(Common.TIME_SWITCH, action));
-    }
-
-    private static IEnumerator Delayed(float _w, Action action)
-    {
-        yield return new WaitSeconds(_w);
-        action();
+        After(Common.TIME_SWITCH, action);
     }
 }

@@ -12,6 +12,8 @@ namespace Quintet.Game.Scenes;
 public static class CryptogramSceneBuilder
 {
     private static readonly Rgba Accent = Theme.GameColors[1];
+    /// <summary>The accent deep enough to read on the card, and to carry a white label.</summary>
+    private static readonly Rgba AccentDeep = Theme.Darkened(Accent, Theme.Card);
     private static readonly Rgba SoftButton = new(210, 216, 228);
     private static readonly Rgba AuthorText = new(96, 106, 128);
 
@@ -76,12 +78,12 @@ public static class CryptogramSceneBuilder
         var ch = h * 0.5f;
         var card = UiKit.Card(go, 0.86f, 0.5f);
         UiKit.Panel(card, "Stripe", new UiRect(cw * 0.4f, ch * 0.05f, cw * 0.2f, ch * 0.012f), Accent, 1f, catchesPointer: false);
-        UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.08f, cw, ch * 0.1f), "QUOTE SOLVED!", h * 0.032f, Accent, FontStyle.Bold);
+        UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.08f, cw, ch * 0.1f), "QUOTE SOLVED!", h * 0.032f, AccentDeep, FontStyle.Bold);
         info.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.2f, cw * 0.84f, ch * 0.44f), "", h * 0.027f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
         info.txtAuthor = UiKit.Text(card, "TxtAuthor", new UiRect(cw * 0.08f, ch * 0.64f, cw * 0.84f, ch * 0.13f), "", h * 0.02f, AuthorText, FontStyle.Regular, HAlign.Center, wrap: true);
         var bw = cw * 0.4f;
         var bh = ch * 0.12f;
-        info.btnOK = UiKit.Button(card, "BtnOK", new UiRect((cw - bw) / 2, ch * 0.82f, bw, bh), Accent, "OK", bh * 0.44f, Theme.Title, 1f);
+        info.btnOK = UiKit.Button(card, "BtnOK", new UiRect((cw - bw) / 2, ch * 0.82f, bw, bh), AccentDeep, "OK", bh * 0.44f, Theme.Title, 1f);
         go.SetActive(false);
         return go;
     }
@@ -125,7 +127,7 @@ public static class CryptogramSceneBuilder
         UiImage? chosen = null;
         for (var k = 0; k < options.Length; k++)
         {
-            var opt = UiKit.Panel(card, "Option" + k, new UiRect(ox0 + k * ow * 1.25f, oy, ow, ow), Accent, 0.3f, catchesPointer: false);
+            var opt = UiKit.Panel(card, "Option" + k, new UiRect(ox0 + k * ow * 1.25f, oy, ow, ow), AccentDeep, 0.3f, catchesPointer: false);
             UiKit.Text(opt.GameObject, "Text", new UiRect(0, 0, ow, ow), options[k], ow * 0.5f, Theme.Title, FontStyle.Bold);
             if (k == 3) chosen = opt;
         }
@@ -153,7 +155,7 @@ public static class CryptogramSceneBuilder
         var bh = ch * 0.11f;
         var by = ch * 0.84f;
         guide.btnClose = UiKit.Button(card, "BtnClose", new UiRect(cw * 0.08f, by, bw, bh), SoftButton, "CLOSE", bh * 0.4f, Theme.CardText, 1f);
-        guide.btnIknow = UiKit.Button(card, "BtnIknow", new UiRect(cw * 0.92f - bw, by, bw, bh), Accent, "I KNOW", bh * 0.4f, Theme.Title, 1f);
+        guide.btnIknow = UiKit.Button(card, "BtnIknow", new UiRect(cw * 0.92f - bw, by, bw, bh), AccentDeep, "I KNOW", bh * 0.4f, Theme.Title, 1f);
         go.SetActive(false);
         return go;
     }

@@ -21,11 +21,12 @@ public static class GameSceneBuilder
             def.Wire?.Invoke(controller, face);
             host.controllerLst.Add(go);
         }
+        new GameObject("Zoom").AddComponent<Zoom>();
     }
 
-    /// <summary>Heights of the bars, scaled from the 1334-pixel reference screen.</summary>
-    public static float TopBar => Screen.Height / 1334f * Common.TOP_BAR_HEIGHT;
-    public static float BotBar => Screen.Height / 1334f * Common.BOT_BAR_HEIGHT;
+    /// <summary>Heights of the bars, scaled from the reference screen.</summary>
+    public static float TopBar => Common.ReferenceScale * Common.TOP_BAR_HEIGHT;
+    public static float BotBar => Common.GetBotYInGame();
 
     private static GameFace BuildFace()
     {
@@ -50,7 +51,7 @@ public static class GameSceneBuilder
         var coin = UiKit.Panel(pill.GameObject, "Coin", new UiRect(top * 0.1f, top * 0.1f, top * 0.48f, top * 0.48f), Theme.Gold);
         coin.Shape = SpriteShape.Circle;
         coin.RaycastTarget = false;
-        UiKit.Text(coin.GameObject, "Mark", new UiRect(0, 0, top * 0.48f, top * 0.48f), "C", top * 0.3f, new Rgba(120, 80, 10), FontStyle.Bold);
+        UiKit.Text(coin.GameObject, "Mark", new UiRect(0, 0, top * 0.48f, top * 0.48f), "C", top * 0.3f, Theme.Darkened(new Rgba(120, 80, 10), Theme.Gold), FontStyle.Bold);
         face.txtTotalCoin = UiKit.Text(pill.GameObject, "TxtTotalCoin", new UiRect(top * 0.62f, 0, pillW - top * 0.75f, top * 0.68f), "0", top * 0.36f, Theme.Title, FontStyle.Bold, HAlign.Right);
 
         var band = top * 0.8f;
@@ -111,16 +112,18 @@ public static class GameSceneBuilder
         var cw = w * 0.86f;
         var ch = h * 0.44f;
         var card = UiKit.Card(go, 0.86f, 0.44f);
-        alert.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(cw * 0.1f, ch * 0.06f, cw * 0.8f, ch * 0.14f), "", h * 0.032f, Theme.CardText, FontStyle.Bold);
+        var close = h * 0.05f;
+        // The title keeps clear of the close button on both sides, so that it stays centred.
+        var titleMargin = close * 1.4f;
+        alert.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(titleMargin, ch * 0.06f, cw - 2 * titleMargin, ch * 0.14f), "", h * 0.026f, Theme.CardText, FontStyle.Bold);
         alert.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.26f, cw * 0.84f, ch * 0.34f), "", h * 0.025f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
         alert.txtContentFull = UiKit.Text(card, "TxtContentFull", new UiRect(cw * 0.07f, ch * 0.22f, cw * 0.86f, ch * 0.58f), "", h * 0.021f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
         alert.imgGuide = UiKit.Panel(card, "ImgGuide", new UiRect(cw * 0.2f, ch * 0.22f, cw * 0.6f, ch * 0.36f), new Rgba(225, 230, 240), 0.1f, catchesPointer: false);
         alert.txtBot = UiKit.Text(card, "TxtBot", new UiRect(cw * 0.07f, ch * 0.6f, cw * 0.86f, ch * 0.25f), "", h * 0.021f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
-        var close = h * 0.05f;
         alert.btnClose = UiKit.RoundButton(card, "BtnClose", cw - close * 0.8f, close * 0.8f, close, new Rgba(210, 216, 228), "X", Theme.CardText);
         var bw = cw * 0.4f;
         var bh = ch * 0.14f;
-        alert.btnOk = UiKit.Button(card, "BtnOk", new UiRect((cw - bw) / 2, ch * 0.8f, bw, bh), Theme.GameColors[3], "OK", bh * 0.42f, Theme.Title, 1f);
+        alert.btnOk = UiKit.Button(card, "BtnOk", new UiRect((cw - bw) / 2, ch * 0.8f, bw, bh), Theme.Darkened(Theme.GameColors[3], Theme.Title), "OK", bh * 0.42f, Theme.Title, 1f);
         go.SetActive(false);
         return go;
     }
@@ -135,7 +138,7 @@ public static class GameSceneBuilder
         var card = UiKit.Card(go, 0.8f, 0.56f);
         UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.04f, cw, ch * 0.1f), "SETTINGS", h * 0.032f, Theme.CardText, FontStyle.Bold);
         var coin = UiKit.Panel(card, "CoinRow", new UiRect(cw * 0.25f, ch * 0.16f, cw * 0.5f, ch * 0.09f), new Rgba(225, 230, 240), 1f, catchesPointer: false).GameObject;
-        settings.txtCoin = UiKit.Text(coin, "TxtCoin", new UiRect(0, 0, cw * 0.5f, ch * 0.09f), "0", h * 0.026f, new Rgba(170, 115, 15), FontStyle.Bold);
+        settings.txtCoin = UiKit.Text(coin, "TxtCoin", new UiRect(0, 0, cw * 0.5f, ch * 0.09f), "0", h * 0.026f, Theme.Darkened(new Rgba(170, 115, 15), new Rgba(225, 230, 240)), FontStyle.Bold);
         var close = h * 0.05f;
         settings.btnClose = UiKit.RoundButton(card, "BtnClose", cw - close * 0.8f, close * 0.8f, close, new Rgba(210, 216, 228), "X", Theme.CardText);
         var bw = cw * 0.76f;
@@ -147,7 +150,7 @@ public static class GameSceneBuilder
         settings.btnMoreCoin = Row("BtnMoreCoin", "MORE COINS", Theme.Gold, Theme.BarColor, 0);
         settings.btnResetGame = Row("BtnResetGame", "RESTART LEVEL", new Rgba(210, 216, 228), Theme.CardText, 1);
         settings.btnHowToPlay = Row("BtnHowToPlay", "HOW TO PLAY", new Rgba(210, 216, 228), Theme.CardText, 2);
-        settings.btnHome = Row("BtnHome", "HOME", Theme.GameColors[0], Theme.Title, 3);
+        settings.btnHome = Row("BtnHome", "HOME", Theme.Darkened(Theme.GameColors[0], Theme.Title), Theme.Title, 3);
         go.SetActive(false);
         return go;
     }
@@ -163,7 +166,7 @@ public static class GameSceneBuilder
             "THIS LEVEL COULD NOT BE LOADED.", h * 0.027f, Theme.CardText, FontStyle.Bold, HAlign.Center, wrap: true);
         var bw = cw * 0.45f;
         var bh = ch * 0.2f;
-        var back = UiKit.Button(card, "BtnBack", new UiRect((cw - bw) / 2, ch * 0.68f, bw, bh), Theme.GameColors[0], "BACK", bh * 0.42f, Theme.Title, 1f);
+        var back = UiKit.Button(card, "BtnLoadErrorBack", new UiRect((cw - bw) / 2, ch * 0.68f, bw, bh), Theme.Darkened(Theme.GameColors[0], Theme.Title), "BACK", bh * 0.42f, Theme.Title, 1f);
         back.OnClick.AddListener(() =>
         {
             Common.PlayClick();
@@ -183,14 +186,14 @@ public static class GameSceneBuilder
         var ch = h * 0.5f;
         var card = UiKit.Card(go, 0.84f, 0.5f);
         ss.txtTitle = UiKit.Text(card, "TxtTitle", new UiRect(0, ch * 0.07f, cw, ch * 0.12f), "", h * 0.038f, Theme.CardText, FontStyle.Bold);
-        ss.txtCoinNum = UiKit.Text(card, "TxtCoinNum", new UiRect(0, ch * 0.22f, cw, ch * 0.12f), "WELL DONE!", h * 0.03f, Theme.GameColors[3], FontStyle.Bold);
+        ss.txtCoinNum = UiKit.Text(card, "TxtCoinNum", new UiRect(0, ch * 0.22f, cw, ch * 0.12f), "WELL DONE!", h * 0.03f, Theme.Darkened(Theme.GameColors[3], Theme.Card), FontStyle.Bold);
         ss.txtContent = UiKit.Text(card, "TxtContent", new UiRect(cw * 0.08f, ch * 0.42f, cw * 0.84f, ch * 0.2f), "", h * 0.022f, Theme.CardText, FontStyle.Regular, HAlign.Center, wrap: true);
         var bw = cw * 0.27f;
         var bh = ch * 0.14f;
         var by = ch * 0.76f;
         ss.btnHome = UiKit.Button(card, "BtnHome", new UiRect(cw * 0.06f, by, bw, bh), new Rgba(210, 216, 228), "HOME", bh * 0.36f, Theme.CardText, 1f);
         ss.btnRate = UiKit.Button(card, "BtnRate", new UiRect((cw - bw) / 2, by, bw, bh), new Rgba(210, 216, 228), "RATE", bh * 0.36f, Theme.CardText, 1f);
-        ss.btnNext = UiKit.Button(card, "BtnNext", new UiRect(cw * 0.94f - bw, by, bw, bh), Theme.GameColors[3], "NEXT", bh * 0.36f, Theme.Title, 1f);
+        ss.btnNext = UiKit.Button(card, "BtnNext", new UiRect(cw * 0.94f - bw, by, bw, bh), Theme.Darkened(Theme.GameColors[3], Theme.Title), "NEXT", bh * 0.36f, Theme.Title, 1f);
         go.SetActive(false);
         return go;
     }

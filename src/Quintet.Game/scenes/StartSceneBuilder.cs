@@ -40,10 +40,7 @@ public static class StartSceneBuilder
     /// <summary>The sound player and the advertisement services, made once and kept across every scene.</summary>
     public static void MakeLastingObjects()
     {
-        new GameObject("FullAdsDouble").AddComponent<Ads.FullAdsDouble>();
-        new GameObject("MobileBanner").AddComponent<Ads.MobileBanner>();
-        new GameObject("MobileRewardAds").AddComponent<Ads.MobileRewardAds>();
-        new GameObject("RewardAds").AddComponent<Ads.RewardAds>();
+        Ads.AdObjects.MakeLasting();
         var go = new GameObject("AudioPlay");
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<AudioPlay>();

@@ -78,12 +78,19 @@ public class CodewordLevelFileTests
     [InlineData(H + L1 + L2 + "2_0_1__9_0,2_1_0,2_2_0\n", 4, "letter \"\"")]
     [InlineData(H + L1 + L2 + "2_0_1_\u00e9_9_0,2_1_0,2_2_0\n", 4, "not one Latin letter")]
     [InlineData(H + L1 + L2 + "2_0_1_w_x_0,2_1_0,2_2_0\n", 4, "code \"x\", not an integer")]
-    [InlineData(H + L1 + L2 + "2_0_1_w_9_4,2_1_0,2_2_0\n", 4, "reveal value 4; expected 0 to 3")]
+    [InlineData(H + L1 + L2 + "2_0_1_w_9_4,2_1_0,2_2_0\n", 4, "reveal value 4; expected 0 (hidden) or 1 (given)")]
     [InlineData(H + L1 + L2 + "2_0_1_w_9_-1,2_1_0,2_2_0\n", 4, "reveal value -1")]
+    // States 2 and 3 arise only in play: cleared, such a code could never be solved.
+    [InlineData(H + L1 + L2 + "2_0_1_w_9_2,2_1_0,2_2_0\n", 4, "reveal value 2; expected 0 (hidden) or 1 (given)")]
+    [InlineData(H + L1 + L2 + "2_0_1_w_9_3,2_1_0,2_2_0\n", 4, "reveal value 3")]
+    [InlineData(H + L1 + L2 + "2_0_1_w_0_0,2_1_0,2_2_0\n", 4, "code 0; expected 1 to 26")]
+    [InlineData(H + L1 + L2 + "2_0_1_w_27_0,2_1_0,2_2_0\n", 4, "code 27; expected 1 to 26")]
+    [InlineData(H + L1 + L2 + "2_0_1_w_20_0,2_1_0,2_2_0\n", 4, "code 20 stands for \"t\" at (0, 2) and for \"w\" at (2, 0)")]
+    [InlineData(H + L1 + L2 + "2_0_1_T_9_0,2_1_0,2_2_0\n", 4, "letter \"T\" has code 20 at (0, 2) and code 9 at (2, 0)")]
     [InlineData(H + L1 + L2 + "2_0_1_w_9_0,2_1_0,2_2_0", 0, "position (2, 0) is named by no token")]
     [InlineData(H + L1 + L2 + "2_0_1_w_9_0,2_1_0\n", 0, "position (2, 2) is named by no token")]
     [InlineData(H, 0, "position (0, 0) is named by no token")]
-    [InlineData(H + "0_0_1_c_3_1,0_1_1_a_1_1,0_2_1_t_20_2\n" + L2 + "2_0_1_w_9_3,2_1_0,2_2_0\n1_0_1_o_7_1\n", 0, "nothing to solve")]
+    [InlineData(H + "0_0_1_c_3_1,0_1_1_a_1_1,0_2_1_t_20_1\n" + L2 + "2_0_1_w_9_1,2_1_0,2_2_0\n1_0_1_o_7_1\n", 0, "nothing to solve")]
     public void Reports_one_fault_with_its_line(string? text, int line, string gist)
     {
         var result = CodewordLevelFile.Parse("Data/CW/EASY/lst_3", text);
@@ -131,7 +138,8 @@ public class CodewordLevelFileTests
                     if (cell.IsLetter)
                     {
                         Assert.True(cell.letter.Length == 1 && char.IsAsciiLetter(cell.letter[0]));
-                        Assert.InRange(cell.revealVal, 0, 3);
+                        Assert.InRange(cell.revealVal, 0, 1);
+                        Assert.InRange(cell.num, CodewordLevelFile.MinCode, CodewordLevelFile.MaxCode);
                     }
                 }
             }

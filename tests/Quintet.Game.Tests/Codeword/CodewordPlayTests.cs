@@ -121,18 +121,17 @@ public class CodewordPlayTests
     }
 
     [Fact]
-    public void Solving_records_the_level_once_with_its_bonus_after_three_seconds()
+    public void Solving_records_the_level_once_with_its_bonus_at_once_and_shows_the_card_after_three_seconds()
     {
         using var t = new CodewordTable(coins: 10);
         t.Solve();
         Assert.False(GameScene.GetTouchAllowedState());
         Assert.True(t.H.Logged("Done"));
-        t.H.Run(2.8);
-        Assert.Equal(0, Common.GetInt("2_EASIEST"));
-        t.H.Run(0.3);
-        Assert.Equal(1, Common.GetInt("2_EASIEST"));
-        Assert.Equal(15, t.Coins);
+        Assert.Equal((1, 15), (Common.GetInt("2_EASIEST"), t.Coins));
         var ss = t.Face.canvasSS!.GetComponent<Success>()!;
+        t.H.Run(2.8);
+        Assert.False(ss.GameObject.ActiveSelf);
+        t.H.Run(0.3);
         Assert.True(ss.GameObject.ActiveSelf);
         Assert.Equal("CODEWORDS", ss.txtTitle!.Text);
         Assert.Equal("You've completed level 1 of the EASIEST pack.", ss.txtContent!.Text);

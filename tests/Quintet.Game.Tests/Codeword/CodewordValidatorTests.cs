@@ -25,8 +25,8 @@ public class CodewordValidatorTests
     [InlineData(H + "0_0_1_c_27_0,0_1_1_a_1_1,0_2_1_t_20_0\n" + L2 + L3, "code 27; expected 1 to 26")]
     [InlineData(H + L1 + L2 + "2_0_0,2_1_0,2_2_1_t_20_2\n", "reveal value 2")]
     [InlineData(H + L1 + L2 + "2_0_0,2_1_0,2_2_1_t_20_1\n", "code 20 is given on some squares only")]
-    [InlineData(H + L1 + L2 + "2_0_0,2_1_0,2_2_1_e_20_0\n", "code 20 stands for both t and e")]
-    [InlineData(H + L1 + L2 + "2_0_0,2_1_0,2_2_1_t_9_0\n", "letter t has two codes, 20 and 9")]
+    [InlineData(H + L1 + L2 + "2_0_0,2_1_0,2_2_1_e_20_0\n", "code 20 stands for \"t\" at (0, 2) and for \"e\" at (2, 2)")]
+    [InlineData(H + L1 + L2 + "2_0_0,2_1_0,2_2_1_t_9_0\n", "letter \"t\" has code 20 at (0, 2) and code 9 at (2, 2)")]
     [InlineData(H + L1 + "1_0_0,1_1_0,1_2_1_a_1_0\n" + L3, "run \"tat\" at (0, 2) is not a word")]
     [InlineData(H + L1 + L2 + "2_0_1_e_5_0,2_1_0,2_2_1_t_20_0\n", "not connected")]
     public void Reports_faulty_levels(string? text, string gist)

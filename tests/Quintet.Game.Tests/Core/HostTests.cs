@@ -77,7 +77,13 @@ public class HostTests
     [Fact]
     public void Every_tenth_level_start_counted_across_runs_asks_for_an_interstitial_after_a_second()
     {
-        using var h = Host(s => s.SetInt(Common.KEY_COUNT_NEW_GAME, 8));
+        // Only a level that loads counts as a start.
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_COUNT_NEW_GAME, 8);
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
+        });
         Assert.Equal(9, Common.GetInt(Common.KEY_COUNT_NEW_GAME));
         h.Run(1.5);
         Assert.False(h.Logged("Show Ads."));
@@ -120,6 +126,7 @@ public class HostTests
             s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
             s.SetInt(Common.KEY_CURRENT_PACK, 1);
             s.SetInt("2_EASY", 6);
+            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASY/lst_");
         });
         Analytics.SetAnalyticsCollectionEnabled(true);
         h.Start("GameScene");
@@ -169,5 +176,84 @@ public class HostTests
         var second = h.Runtime.Build(() => new GameObject("AnotherFace").AddComponent<GameFace>());
         Assert.False(second.IsLive);
         Assert.True(GameFace.Live!.IsLive);
+    }
+
+    [Theory]
+    [InlineData(1, "CG", "TRIVIA")]
+    [InlineData(2, "CW", "EASIEST")]
+    public void A_level_that_fails_to_load_starts_nothing_and_stores_nothing(int game, string dir, string pack)
+    {
+        using var data = new LevelFolder(dir, pack, 0, text: null);
+        using var h = new GameHarness(dataRoot: data.Root, seed: s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, game);
+            s.SetString(Common.KEY_CURR_DATA_DIR, $"Data/{dir}/{pack}/lst_");
+            s.SetInt(Common.KEY_COUNT_NEW_GAME, Common.NEW_GAME_COUNT - 1);
+        });
+        Analytics.SetAnalyticsCollectionEnabled(true);
+        var store = Path.Combine(h.Folder, PrefStore.FileName);
+        var before = File.ReadAllText(store);
+        h.Start("GameScene");
+        h.Run(3);
+
+        Assert.True(GameFace.Live!.canvasLoadError!.ActiveSelf);
+        Assert.False(GameFace.Live!.canvasAlert!.ActiveSelf);
+        // No first-play flag, no counter, no interstitial, no analytics event: the next real level starts as the first.
+        Assert.Equal(before, File.ReadAllText(store));
+        Assert.False(h.Logged("Show Ads."));
+        Assert.False(File.Exists(Path.Combine(h.Folder, Analytics.FileName)));
+        Assert.True(GameScene.Live!.LoadFailed);
+    }
+
+    public static TheoryData<int, string> Exits => new()
+    {
+        { 1, "back" }, { 1, "home" }, { 1, "restart" },
+        { 2, "back" }, { 2, "home" }, { 2, "restart" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Exits))]
+    public void Leaving_in_the_wait_after_a_solve_keeps_the_solve_and_its_bonus(int game, string exit)
+    {
+        using var cw = game == 2 ? new CodewordTable(coins: 10) : null;
+        using var cg = game == 1 ? new CryptogramTable(coins: 10) : null;
+        var h = cw?.H ?? cg!.H;
+        if (cw is not null) cw.Solve(); else cg!.Solve();
+        var face = GameFace.Live!;
+        var settings = face.canvasSetting!.GetComponent<Quintet.Game.Menus.Settings>()!;
+        switch (exit)
+        {
+            case "back":
+                h.Click(face.btnBack!);
+                break;
+            default:
+                h.Click(face.btnSetting!);
+                h.Run(0.15);
+                h.Click(exit == "home" ? settings.btnHome! : settings.btnResetGame!);
+                break;
+        }
+        h.Run(0.5);
+        Assert.NotSame(face, GameFace.Live);
+
+        var levelKey = game == 2 ? "2_EASIEST" : "1_TRIVIA";
+        Assert.Equal((1, 10 + Common.COIN_BONUS), (Common.GetInt(levelKey), Common.GetInt(Common.KEY_TOTAL_COIN)));
+    }
+
+    [Fact]
+    public void The_coin_button_switches_touches_off_while_its_offer_is_up()
+    {
+        using var t = new CodewordTable(coins: 0);
+        Assert.True(GameScene.GetTouchAllowedState());
+        t.H.Click(t.Face.btnMoreCoin!);
+        Assert.False(GameScene.GetTouchAllowedState());
+        t.H.Run(0.15);
+        var alert = t.Face.canvasAlert!.GetComponent<Alert>()!;
+        Assert.Equal("NEED MORE COIN ?", alert.txtTitle!.Text);
+        // A press on the board does nothing while the offer covers it.
+        t.Press(0, 0);
+        Assert.Equal(CellPosCW.None, t.Game.selPos);
+        t.H.Click(alert.btnClose!);
+        t.H.Run(0.15);
+        Assert.True(GameScene.GetTouchAllowedState());
     }
 }

@@ -53,9 +53,12 @@ public class BoardLayoutTests
     [Fact]
     public void BoardWidensForAWordLongerThanSixteenLetters()
     {
-        var layout = Fit("Incomprehensibilities abound", 360, 640);
+        var log = new List<string>();
+        var layout = BoardLayoutCG.Fit("fixture", Quote("Incomprehensibilities abound"), 360, 640, log.Add).Value!;
 
         Assert.Equal(21, layout.colNum);
+        // Each of the widths 16 to 20 gave up breaking rows; the search itself ended in time.
+        Assert.Equal(Enumerable.Repeat("Abnormal !!! - 2", 5), log);
     }
 
     [Fact]
@@ -74,9 +77,11 @@ public class BoardLayoutTests
     {
         var quote = Quote(string.Join(" ", Enumerable.Repeat("abcdefg", 80)));
 
-        var result = BoardLayoutCG.Fit("Data/CG/HARD/lst_9", quote, 360, 640);
+        var log = new List<string>();
+        var result = BoardLayoutCG.Fit("Data/CG/HARD/lst_9", quote, 360, 640, log.Add);
 
         Assert.Null(result.Value);
+        Assert.Equal(["Break. Abnormal at counting row !"], log);
         Assert.Equal("Data/CG/HARD/lst_9 line 3: quote does not fit a 360x640 screen in 16 to 31 columns", result.Error!.ToString());
     }
 

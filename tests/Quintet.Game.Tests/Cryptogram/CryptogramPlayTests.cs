@@ -194,6 +194,8 @@ public class CryptogramPlayTests
         Assert.True(t.H.Logged("Done."));
         Assert.False(t.Face.optFrame!.ActiveSelf);
         Assert.False(GameScene.GetTouchAllowedState());
+        // Recorded at once, so that leaving before the panel or the card keeps the solve.
+        Assert.Equal((levelAfter, coinsAfter, doneAll), (Common.GetInt("1_TRIVIA"), t.Coins, Common.GetInt("1_TRIVIA_done_all")));
         t.H.Run(2.8);
         Assert.False(t.Face.canvasCG!.ActiveSelf);
         t.H.Run(0.3);
@@ -201,7 +203,6 @@ public class CryptogramPlayTests
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal("Tea at ten, Ted. Eat!", panel.txtContent!.Text);
         Assert.Equal("@author: A. Cook; Topic: Meals", panel.txtAuthor!.Text);
-        Assert.Equal(level, Common.GetInt("1_TRIVIA"));
 
         // The OK press counts once, however often it comes.
         t.H.Click(panel.btnOK!);

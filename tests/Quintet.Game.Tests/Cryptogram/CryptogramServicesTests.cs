@@ -74,7 +74,8 @@ public class CryptogramServicesTests
         t.BuyHint();
         t.H.Run(1.0);
         AssertRevealed(t, revealedR, revealedC);
-        Assert.Equal(0, t.Coins);
+        // The hint that fills the last letter solves the quote, which pays its bonus at once.
+        Assert.Equal(rightAlready ? Common.COIN_BONUS : 0, t.Coins);
         // No highlight is left behind, and the clear button is gone with the selection.
         Assert.DoesNotContain(t.Game.rowLst.SelectMany(x => x), x => x.cellGO?.GetComponent<SpriteRenderer>()?.Sprite == CryptogramTemplates.FocusSprite);
         Assert.False(t.Face.btnClear!.GameObject.ActiveSelf);
@@ -94,7 +95,7 @@ public class CryptogramServicesTests
         t.H.Run(1.0);
         AssertRevealed(t, 0, 9);
         Assert.True(t.Game.Solved);
-        Assert.Equal(150, t.Coins);
+        Assert.Equal(150 + Common.COIN_BONUS, t.Coins);
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public class CryptogramServicesTests
         u.PlaceRight(0, 9);
         u.H.Run(1.0);
         Assert.True(u.H.Logged("150 coins refunded"));
-        Assert.Equal(150, u.Coins);
+        Assert.Equal(150 + Common.COIN_BONUS, u.Coins);
         Assert.Equal(CellState.FilledByPlayer, u.State(0, 9));
         Assert.False(GameScene.GetTouchAllowedState());
     }
@@ -177,13 +178,15 @@ public class CryptogramServicesTests
     public void The_guide_button_brings_the_guide_back_and_touches_return_only_when_nothing_covers_the_board()
     {
         using var t = new CryptogramTable(firstPlay: true, handDone: false);
-        // The first play opens the how-to dialog over the guide hand.
-        t.H.Run(2.6);
+        // The first play opens the how-to dialog; the guide hand waits for it to close, so the two never stack.
+        t.H.Run(4);
         var hand = t.Face.canvasCG_GuideHandGuesture!;
         Assert.True(t.Alert.GameObject.ActiveSelf);
-        Assert.True(hand.ActiveSelf);
+        Assert.False(hand.ActiveSelf);
         t.H.Click(t.Alert.btnClose!);
         t.H.Run(0.15);
+        Assert.True(hand.ActiveSelf);
+        Assert.False(t.Alert.GameObject.ActiveSelf);
         Assert.False(GameScene.GetTouchAllowedState());
         t.H.Click(hand.GetComponent<GuideCG>()!.btnClose!);
         t.H.Run(0.15);

@@ -5,9 +5,9 @@ namespace Quintet.Game.Tests.Cryptogram;
 public class CryptogramToolTests
 {
     [Theory]
-    [InlineData("Life\nAesop\nGo on\nx\nG_0_o_1/o_0_f_0\n", "code string 2 spells \"of\", the word is \"on\"")]
+    [InlineData("Life\nAesop\nGo on\nx\nG_0_o_1/o_0_f_0\n", "code string 2: spells \"of\", not the word \"on\"")]
     [InlineData("Life\nAesop\nGo\nx\nG_1_o_1\n", "no letter is hidden")]
-    [InlineData("Life\nAesop\nGo\nx\nG_0_o_1/o_0\n", "2 code strings for 1 words")]
+    [InlineData("Life\nAesop\nGo\nx\nG_0_o_1/o_0\n", "2 code strings for 1 word")]
     [InlineData("Life\nAes\u00f6p\nGo\nx\nG_0_o_1\n", "line 2: has a character outside printable ASCII")]
     [InlineData(null, "file is missing")]
     [InlineData("Life\nAesop\nGo on...\nx\nG_0_o_1/o_0_n_0_._1_._1_._1\n", "line 3: the quote is cut off")]

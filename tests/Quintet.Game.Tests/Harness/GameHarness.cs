@@ -1,4 +1,6 @@
+using System.Runtime.ExceptionServices;
 using Quintet.Engine;
+using Quintet.Game.Core;
 using Quintet.Game.Scenes;
 
 namespace Quintet.Game.Tests.Harness;
@@ -15,8 +17,16 @@ public sealed class GameHarness : IDisposable
     public readonly PrefStore Store;
     public readonly Runtime Runtime;
 
-    public GameHarness(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null)
+    /// <summary>The seed of the game's random source in this run; <c>QUINTET_SEED</c> replays one.</summary>
+    public readonly int Seed = ReplaySeed() ?? Random.Shared.Next();
+
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private Exception? _failure;
+
+    /// <param name="ads">How the local advertisements behave; by default nothing loads, so no card covers a test's screen.</param>
+    public GameHarness(int width = 540, int height = 960, Action<PrefStore>? seed = null, string? dataRoot = null, string ads = "load=fail")
     {
+        Quintet.Game.Ads.AdSettings.Current = Quintet.Game.Ads.AdSettings.Parse(ads, _ => { });
         Directory.CreateDirectory(Folder);
         Logger = new Logger(null, echoToStderr: false);
         Store = new PrefStore(Folder, Logger.Write);
@@ -24,6 +34,18 @@ public sealed class GameHarness : IDisposable
         Backend = new HeadlessBackend(width, height);
         Runtime = new Runtime(Backend, GameScenes.Registry(), Store, Logger, dataRoot ?? AppContext.BaseDirectory);
         ResetStatics();
+        Common.Rng = new Random(Seed);
+        AppDomain.CurrentDomain.FirstChanceException += NoteFailure;
+    }
+
+    private static int? ReplaySeed() =>
+        int.TryParse(Environment.GetEnvironmentVariable("QUINTET_SEED"), out var seed) ? seed : null;
+
+    /// <summary>Remembers the first assertion that fails on the test's thread while this harness lives.</summary>
+    private void NoteFailure(object? sender, FirstChanceExceptionEventArgs e)
+    {
+        if (_failure is null && e.Exception is Xunit.Sdk.XunitException && Environment.CurrentManagedThreadId == _thread)
+            _failure = e.Exception;
     }
 
     /// <summary>Single instances of a previous test's run must not leak into this one.</summary>
@@ -34,10 +56,7 @@ public sealed class GameHarness : IDisposable
         Quintet.Game.Core.GameFace.Inst = null;
         Quintet.Game.Menus.GameLstScene.Inst = null;
         foreach (var game in Quintet.Game.Core.GameRegistry.All) game.ResetStatics();
-        Quintet.Game.Ads.FullAdsDouble.Inst = null;
-        Quintet.Game.Ads.MobileBanner.Inst = null;
-        Quintet.Game.Ads.MobileRewardAds.Inst = null;
-        Quintet.Game.Ads.RewardAds.Inst = null;
+        Quintet.Game.Ads.AdObjects.ResetStatics();
         Quintet.Game.Ads.Analytics.SetAnalyticsCollectionEnabled(false);
     }
 
@@ -96,8 +115,18 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        AppDomain.CurrentDomain.FirstChanceException -= NoteFailure;
         Runtime.Dispose();
         Logger.Dispose();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
+        // A failing test comes out with its seed, so that the same draws can be replayed.
+        if (_failure is not null) throw new SeededFailure(Seed, _failure);
     }
+}
+
+/// <summary>A test failure with the random seed it ran under.</summary>
+public sealed class SeededFailure(int seed, Exception failure)
+    : Exception($"random seed {seed} (replay with QUINTET_SEED={seed}): {failure.Message}", failure)
+{
+    public override string? StackTrace => InnerException?.StackTrace;
 }

@@ -18,40 +18,13 @@ public static class CodewordCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0)
-            return Fail(Usage);
-
-        string? root = null;
-        string uniqueList = "large";
-        bool unique = true;
-        for (int k = 1; k < args.Length; k++)
-        {
-            switch (args[k])
-            {
-                case "--root" when k + 1 < args.Length:
-                    root = args[++k];
-                    break;
-                case "--unique" when k + 1 < args.Length:
-                    uniqueList = args[++k];
-                    break;
-                case "--no-unique":
-                    unique = false;
-                    break;
-                default:
-                    return Fail($"unknown option {args[k]}\n{Usage}");
-            }
-        }
-
-        root ??= Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
-        if (root is null)
-            return Fail("cannot find the repository root (a folder with Quintet.slnx); pass --root");
-
-        return args[0] switch
-        {
-            "generate" => Generate(root),
-            "validate" => Validate(root, unique ? uniqueList : null),
-            _ => Fail(Usage),
-        };
+        if (ToolArgs.Parse(args, Usage, ["generate", "validate"], ["--root", "--unique"], ["--no-unique"]) is not { } a)
+            return 2;
+        if (a.RootOrComplain() is not { } root)
+            return 1;
+        return a.Verb == "generate"
+            ? Generate(root)
+            : Validate(root, a.Flag("--no-unique") ? null : a.Value("--unique") ?? "large");
     }
 
     private static int Generate(string root)

@@ -6,26 +6,12 @@ public static class CryptogramCommand
 {
     public static int Run(string[] args)
     {
-        var root = args.Length >= 3 && args[1] == "--root" ? args[2] : Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
-        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--root") || root is null)
-        {
-            Console.Error.WriteLine("usage: Quintet.Levels cg <generate|validate> [--root REPOSITORY]");
-            Console.Error.WriteLine("run it inside the repository, or name the folder that holds Quintet.slnx");
+        if (ToolArgs.Parse(args, "usage: cg <generate|validate> [--root DIR]", ["generate", "validate"], ["--root"]) is not { } a)
             return 2;
-        }
+        if (a.RootOrComplain() is not { } root)
+            return 1;
         var dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
-        return args[0] switch
-        {
-            "generate" => Generate(root, dataRoot),
-            "validate" => Validate(dataRoot),
-            _ => Usage(),
-        };
-    }
-
-    private static int Usage()
-    {
-        Console.Error.WriteLine("unknown command; use cg generate or cg validate");
-        return 2;
+        return a.Verb == "generate" ? Generate(root, dataRoot) : Validate(dataRoot);
     }
 
     private static int Generate(string root, string dataRoot)

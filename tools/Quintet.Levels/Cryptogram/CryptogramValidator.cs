@@ -1,5 +1,5 @@
-using Quintet.Game.Games.Cryptogram;
 using Quintet.Game.Core;
+using Quintet.Game.Games.Cryptogram;
 
 namespace Quintet.Levels;
 

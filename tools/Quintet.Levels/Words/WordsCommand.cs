@@ -20,26 +20,11 @@ public static class WordsCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || args[0] != "build")
-            return Fail(Usage);
-        string? root = null, subtlex = null;
-        for (int k = 1; k < args.Length; k++)
-        {
-            switch (args[k])
-            {
-                case "--root" when k + 1 < args.Length:
-                    root = args[++k];
-                    break;
-                case "--subtlex" when k + 1 < args.Length:
-                    subtlex = args[++k];
-                    break;
-                default:
-                    return Fail($"unknown option {args[k]}\n{Usage}");
-            }
-        }
-        root ??= Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
-        if (root is null)
-            return Fail("cannot find the repository root (a folder with Quintet.slnx); pass --root");
+        if (ToolArgs.Parse(args, Usage, ["build"], ["--root", "--subtlex"]) is not { } a)
+            return 2;
+        if (a.RootOrComplain() is not { } root)
+            return 1;
+        var subtlex = a.Value("--subtlex");
         foreach (string dict in new[] { BaseDictionary, LargeDictionary, HugeDictionary })
         {
             if (!File.Exists(dict))

@@ -31,11 +31,19 @@ public sealed class CodewordLevel
 /// "row_col_exist_letter_code_reveal" a letter square (fields beyond the sixth ignored). A later
 /// token for a position replaces an earlier one, and every position must be named.
 /// </para>
+/// <para>
+/// A letter square's code lies in 1..26 and its reveal value is 0 (hidden) or 1 (given); one code
+/// stands for one letter and one letter has one code, ignoring case. A board breaking any of these
+/// could never be solved, so it is refused.
+/// </para>
 /// </summary>
 public static class CodewordLevelFile
 {
     /// <summary>Largest number of rows or columns accepted, so that no file can ask for a huge board.</summary>
     public const int MaxSize = 64;
+
+    /// <summary>Codes run from 1 to 26, one for each letter.</summary>
+    public const int MinCode = 1, MaxCode = 26;
 
     /// <summary>
     /// Reads a level. <paramref name="text"/> null means the resource is missing. Never throws:
@@ -56,6 +64,7 @@ public static class CodewordLevelFile
             return Fail(resourceName, 1, $"board {rows}x{cols} is larger than {MaxSize}x{MaxSize}");
 
         var cells = new CellDataCW?[rows, cols];
+        var lineOf = new int[rows, cols];
         for (int k = 1; k <= pieces.Length - 2; k++)
         {
             int line = k + 1;
@@ -70,7 +79,7 @@ public static class CodewordLevelFile
                 if (token.Length == 0)
                     return Fail(resourceName, line, $"empty token {t + 1} (a comma at an end or two in a row)");
 
-                string? fault = ReadToken(token, rows, cols, cells);
+                string? fault = ReadToken(token, line, rows, cols, cells, lineOf);
                 if (fault is not null)
                     return Fail(resourceName, line, $"token \"{LevelError.Quoted(token)}\" {fault}");
             }
@@ -78,6 +87,10 @@ public static class CodewordLevelFile
 
         var board = new CellDataCW[rows, cols];
         bool anyHidden = false;
+        // The first square of each code and of each letter, to find a code that stands for two
+        // letters or a letter with two codes: such a board could never be solved.
+        var codeAt = new (int I, int J)?[MaxCode + 1];
+        var letterAt = new (int I, int J)?[26];
         for (int i = 0; i < rows; i++)
         {
             for (int j = 0; j < cols; j++)
@@ -86,7 +99,19 @@ public static class CodewordLevelFile
                 if (cell is null)
                     return Fail(resourceName, 0, $"position ({i}, {j}) is named by no token");
                 board[i, j] = cell;
-                anyHidden |= cell.IsLetter && cell.revealVal == CommonCW.RevealState.HIDDEN;
+                if (!cell.IsLetter)
+                    continue;
+                anyHidden |= cell.revealVal == CommonCW.RevealState.HIDDEN;
+
+                int letter = char.ToLowerInvariant(cell.letter[0]) - 'a';
+                if (codeAt[cell.num] is var (ci, cj) && !Common.SameLetter(board[ci, cj].letter, cell.letter))
+                    return Fail(resourceName, lineOf[i, j],
+                        $"code {cell.num} stands for \"{board[ci, cj].letter}\" at ({ci}, {cj}) and for \"{cell.letter}\" at ({i}, {j})");
+                if (letterAt[letter] is var (li, lj) && board[li, lj].num != cell.num)
+                    return Fail(resourceName, lineOf[i, j],
+                        $"letter \"{cell.letter}\" has code {board[li, lj].num} at ({li}, {lj}) and code {cell.num} at ({i}, {j})");
+                codeAt[cell.num] ??= (i, j);
+                letterAt[letter] ??= (i, j);
             }
         }
 
@@ -98,7 +123,7 @@ public static class CodewordLevelFile
     }
 
     /// <summary>Stores one token on the board; returns what is wrong with it, or null.</summary>
-    private static string? ReadToken(string token, int rows, int cols, CellDataCW?[,] cells)
+    private static string? ReadToken(string token, int line, int rows, int cols, CellDataCW?[,] cells, int[,] lineOf)
     {
         string[] fields = token.Split('_');
         if (fields.Length != 3 && fields.Length < 6)
@@ -116,6 +141,7 @@ public static class CodewordLevelFile
             if (!TryInt(fields[2], out _))
                 return $"has blocked value \"{LevelError.Quoted(fields[2])}\", not an integer";
             cells[row, col] = CellDataCW.Blocked();
+            lineOf[row, col] = line;
             return null;
         }
 
@@ -130,12 +156,16 @@ public static class CodewordLevelFile
 
         if (!TryInt(fields[4], out int code))
             return $"has code \"{LevelError.Quoted(fields[4])}\", not an integer";
+        if (code < MinCode || code > MaxCode)
+            return $"has code {code}; expected {MinCode} to {MaxCode}";
         if (!TryInt(fields[5], out int reveal))
             return $"has reveal value \"{LevelError.Quoted(fields[5])}\", not an integer";
-        if (reveal < CommonCW.RevealState.HIDDEN || reveal > CommonCW.RevealState.REVEAL_BY_PLAYER)
-            return $"has reveal value {reveal}; expected 0 to 3";
+        // A file gives a square hidden or shown; the other states arise only in play.
+        if (reveal != CommonCW.RevealState.HIDDEN && reveal != CommonCW.RevealState.REVEAL_INITIALLY)
+            return $"has reveal value {reveal}; expected 0 (hidden) or 1 (given)";
 
         cells[row, col] = new CellDataCW(exist, letter, code, reveal);
+        lineOf[row, col] = line;
         return null;
     }
 

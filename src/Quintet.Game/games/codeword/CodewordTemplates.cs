@@ -12,7 +12,8 @@ public static class CodewordTemplates
     public static readonly Sprite OptionPressedSprite = new(SpriteShape.RoundRect, 100, 100, 0.3f) { Fill = new Rgba(139, 0, 139) };
     public static readonly Sprite BackgroundSprite = new(SpriteShape.RoundRect, 100, 100, 0.04f) { Fill = new Rgba(16, 22, 36) };
 
-    public static readonly Rgba NumberColour = new(96, 106, 128);
+    /// <summary>Code numbers: dark enough to read on a white cell and on the highlight alike.</summary>
+    public static readonly Rgba NumberColour = new(70, 78, 98);
     /// <summary>Letters given at the start read dark; the player's and the hints' take their own colours.</summary>
     public static readonly Rgba GivenLetterColour = new(33, 43, 64);
 
@@ -25,7 +26,8 @@ public static class CodewordTemplates
         var go = new GameObject("big_bg");
         go.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
         return go;
-    }) { Sprite = BackgroundSprite };
+    })
+    { Sprite = BackgroundSprite };
 
     private static GameObject MakeCell(string name, Sprite sprite, float letterSize, bool withNumber)
     {

@@ -17,8 +17,8 @@ public static class CommonCW
     /// <summary>Letter colour of player-filled cells and of a released option.</summary>
     public static readonly Rgba fillingColor = new(139, 0, 139, 255);
 
-    /// <summary>Letter colour of cells revealed by a hint.</summary>
-    public static readonly Rgba revealingColor = new(245, 37, 73, 255);
+    /// <summary>Letter colour of cells revealed by a hint: a red deep enough to read on a white cell.</summary>
+    public static readonly Rgba revealingColor = new(220, 30, 62, 255);
 
     /// <summary>What a letter square shows; stored and passed as a plain int.</summary>
     public static class RevealState

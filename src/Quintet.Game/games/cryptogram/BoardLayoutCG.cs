@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quintet.Game.Core;
 
@@ -59,16 +60,24 @@ public sealed class BoardLayoutCG
     public static float BottomLimit(float screenHeight) =>
         screenHeight / CommonCG.REFERENCE_HEIGHT * (CommonCG.OPT_FRAME_Y + CommonCG.OPT_FRAME_GAP);
 
-    /// <summary>The narrowest layout, from 16 up to 31 columns, on which the quote fits.</summary>
-    public static LevelResult<BoardLayoutCG> Fit(string resourceName, QuoteCG quote, float screenWidth, float screenHeight)
+    /// <summary>The narrowest layout, from 16 up to 31 columns, on which the quote fits.
+    /// <paramref name="log"/> hears the two abnormal events of the search: a width at which the row
+    /// breaking gave up ("Abnormal !!! - " and the word count) and a search that used its last attempt.</summary>
+    public static LevelResult<BoardLayoutCG> Fit(string resourceName, QuoteCG quote, float screenWidth, float screenHeight,
+        Action<string>? log = null)
     {
         var top = TopLimit(screenHeight);
         var bottom = BottomLimit(screenHeight);
         var free = top - bottom;
         for (var attempt = 0; attempt < CommonCG.FIT_ATTEMPTS; attempt++)
         {
+            var last = attempt == CommonCG.FIT_ATTEMPTS - 1;
             var columns = CommonCG.MIN_COLUMNS + attempt;
             var rows = CryptogramModel.SplitIntoRows(quote.content, columns, out var allPlaced);
+            if (!allPlaced)
+                log?.Invoke("Abnormal !!! - " + (quote.content.Count(c => c == ' ') + 1).ToString(CultureInfo.InvariantCulture));
+            if (last)
+                log?.Invoke("Break. Abnormal at counting row !");
             if (!allPlaced)
                 continue;
             var cellWidth = screenWidth * 0.96f / columns;

@@ -54,7 +54,8 @@ public static class CryptogramTemplates
         var info = go.AddComponent<CellInfoCG>();
         info.label = Label(go, CipherFontSize, CommonCG.cipherColor, CipherSprite);
         return go;
-    }) { Sprite = CipherSprite };
+    })
+    { Sprite = CipherSprite };
 
     private static GameObject MakeRect(string name, Sprite sprite, Rgba letterColour, bool pressable)
     {

@@ -82,7 +82,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         quoteSource = "@author: " + quote.author + "; Topic: " + quote.topic;
         Log.Info(quote.content);
 
-        var fit = BoardLayoutCG.Fit(path, quote, Screen.Width, Screen.Height);
+        var fit = BoardLayoutCG.Fit(path, quote, Screen.Width, Screen.Height, Log.Info);
         if (fit.Value is not { } layout)
         {
             Fail(fit.Error!);
@@ -219,6 +219,8 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
     private IEnumerator ShowGuideHand(float wait)
     {
         yield return new WaitSeconds(wait);
+        // One dialog at a time: the hand waits until the how-to dialog (or any other panel) is closed.
+        while (GameFace.Live?.CoversBoard() == true) yield return null;
         GuideDue = false;
         if (Solved) yield break;
         GameScene.SetTouchAllowedState(false);

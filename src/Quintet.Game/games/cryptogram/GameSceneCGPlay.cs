@@ -176,6 +176,8 @@ public sealed partial class GameSceneCG
             {
                 result = BoardCheckCG.Solved;
                 Solved = true;
+                // Recorded now: the quote panel and the card come later, and the player may leave first.
+                GameScene.Live?.LevelSolved();
                 GameScene.SetTouchAllowedState(false);
                 Log.Info("Done.");
                 GameFace.Live?.optFrame?.SetActive(false);

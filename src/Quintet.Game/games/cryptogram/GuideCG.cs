@@ -72,6 +72,7 @@ public sealed class GuideHandMotion : Component
     protected override void Update()
     {
         if (hand is null) return;
+        Runtime.Current.RequestNextFrame();
         var t = ((float)Time.SinceStart - _started) % Period / Period;
         // 0-0.25 rest on the rectangle (pressing at 0.15), 0.25-0.5 move, 0.5-0.75 rest on the option
         // (pressing at 0.65), 0.75-1 move back.

@@ -8,7 +8,8 @@ namespace Quintet.Game.Games.Cryptogram;
 /// (words separated by single spaces), a line the game does not read, and the code strings, one per
 /// word and separated by "/". A code string lists the word's cells as character and state fields
 /// joined by "_", for example <c>G_0_o_1_!_1</c>: state 0 hides the letter, 1 shows the character.
-/// The reader never throws: a malformed file gives one error.
+/// Every code string must spell its word, and at least one letter must be hidden, so that the board
+/// and the solved quote agree and the level can end. The reader never throws: a malformed file gives one error.
 /// </summary>
 public static class QuoteFile
 {
@@ -26,7 +27,7 @@ public static class QuoteFile
 
         var lines = Common.ReadAllLines(text);
         if (lines.Length < MinLines)
-            return Fail(resourceName, 0, $"has {lines.Length} line{(lines.Length == 1 ? "" : "s")}, needs at least {MinLines}");
+            return Fail(resourceName, 0, $"has {LevelText.Count(lines.Length, "line")}, needs at least {MinLines}");
 
         var content = lines[ContentLine];
         if (content.Length == 0)
@@ -34,15 +35,21 @@ public static class QuoteFile
 
         var words = content.Split(' ');
         var codes = lines[CodeLine].Split('/');
-        if (codes.Length < words.Length)
-            return Fail(resourceName, CodeLine + 1, $"{codes.Length} code string{(codes.Length == 1 ? "" : "s")} for {words.Length} words");
+        // One code string a word: a missing one leaves a word without cells, a spare one means the
+        // file was made from another quote.
+        if (codes.Length != words.Length)
+            return Fail(resourceName, CodeLine + 1, $"{LevelText.Count(codes.Length, "code string")} for {LevelText.Count(words.Length, "word")}");
 
+        var hidden = 0;
         for (var w = 0; w < words.Length; w++)
         {
-            var problem = CheckCodeString(codes[w], words[w]);
+            var problem = CheckCodeString(codes[w], words[w], ref hidden);
             if (problem is not null)
                 return Fail(resourceName, CodeLine + 1, $"code string {w + 1}: {problem}");
         }
+        // With nothing hidden the board is full from the start and the level could never end.
+        if (hidden == 0)
+            return Fail(resourceName, CodeLine + 1, "no letter is hidden; there is nothing to solve");
 
         return LevelResult<QuoteCG>.Success(new QuoteCG
         {
@@ -58,30 +65,38 @@ public static class QuoteFile
     public static bool TryParseState(string field, out int state) =>
         int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out state);
 
-    private static string? CheckCodeString(string code, string word)
+    /// <summary>What is wrong with one word's code string, or none: it must list the word's own
+    /// characters in order, each with state 0 (a hidden letter) or 1 (shown).</summary>
+    private static string? CheckCodeString(string code, string word, ref int hidden)
     {
         var fields = code.Split('_');
-        var cells = 0;
+        var spelled = new System.Text.StringBuilder(word.Length);
         for (var p = 0; p < fields.Length; p += 2)
         {
             var character = fields[p];
             if (character.Length == 0)
                 continue;
             if (character.Length != 1)
-                return $"character field \"{character}\" is not one character";
+                return $"character field \"{LevelError.Quoted(character)}\" is not one character";
             if (p + 1 >= fields.Length)
-                return $"character \"{character}\" has no state field";
+                return $"character \"{LevelError.Quoted(character)}\" has no state field";
             var stateField = fields[p + 1];
             if (!TryParseState(stateField, out var state))
-                return $"state field \"{stateField}\" is not a number";
+                return $"state field \"{LevelError.Quoted(stateField)}\" is not a number";
             if (state != (int)CommonCG.CellState.Hide && state != (int)CommonCG.CellState.Show)
-                return $"state field \"{stateField}\" is not 0 (hidden) or 1 (shown)";
+                return $"state field \"{LevelError.Quoted(stateField)}\" is not 0 (hidden) or 1 (shown)";
             if (state == (int)CommonCG.CellState.Hide && !CryptogramModel.IsLetter(character))
-                return $"character \"{character}\" is hidden but is not a letter";
-            cells++;
+                return $"character \"{LevelError.Quoted(character)}\" is hidden but is not a letter";
+            if (state == (int)CommonCG.CellState.Hide)
+                hidden++;
+            spelled.Append(character);
         }
 
-        return cells == word.Length ? null : $"{cells} cell{(cells == 1 ? "" : "s")} for the {word.Length}-character word \"{word}\"";
+        if (spelled.Length != word.Length)
+            return $"{LevelText.Count(spelled.Length, "cell")} for the {word.Length}-character word \"{LevelError.Quoted(word)}\"";
+        if (!spelled.Equals(word.AsSpan()))
+            return $"spells \"{LevelError.Quoted(spelled.ToString())}\", not the word \"{LevelError.Quoted(word)}\"";
+        return null;
     }
 
     private static LevelResult<QuoteCG> Fail(string resourceName, int line, string message) =>

@@ -1,4 +1,5 @@
 using Quintet.Game.Core;
+using Quintet.Game.Scenes;
 
 namespace Quintet.Game.Games.FillIn;
 
@@ -10,6 +11,7 @@ public static class FillInGame
         Kind = Common.GameKind.FI_P,
         ControllerName = "GameSceneFI",
         AddController = go => go.AddComponent<GameSceneFI>(),
+        Wire = (c, _) => FillInSceneBuilder.WireController((GameSceneFI)c),
         ListCaption = "PLACE THE WORDS IN THE GRID",
         ToolCommand = "fi",
         EntryScene = "LevelPackScene",
@@ -21,5 +23,6 @@ public static class FillInGame
         Success = SuccessKind.PackProgress,
         GuideText = "FILL ALL THE GIVEN WORDS INTO THE BOARD. HIGHLIGHT A SEQUENCE OF CELLS FIRST, THE PICK UP THE RIGHT ONE. IF YOU WANT TO CLEAR THE WORD THAT FILLED, HIGHLIGHT IT THEN CLICK THE CLEAR BUTTON.",
         ResetStatics = () => GameSceneFI.Inst = null,
+        ValidateFile = path => GameSceneFI.LoadLevel(path).Error,
     };
 }

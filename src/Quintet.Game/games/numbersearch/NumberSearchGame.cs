@@ -1,4 +1,5 @@
 using Quintet.Game.Core;
+using Quintet.Game.Scenes;
 
 namespace Quintet.Game.Games.NumberSearch;
 
@@ -10,16 +11,20 @@ public static class NumberSearchGame
         Kind = Common.GameKind.NS,
         ControllerName = "GameSceneNS",
         AddController = go => go.AddComponent<GameSceneNS>(),
+        Wire = (c, _) => NumberSearchSceneBuilder.WireController((GameSceneNS)c),
         ListCaption = "FIND THE NUMBERS IN THE GRID",
         ToolCommand = "ns",
         EntryScene = "GameScene",
-        Header = () => new LevelHeader(Common.GetInt(CommonNS.KEY_CURR_LEVEL) + 1, Common.gameNames[4], "1 pack always", Common.gameNames[4]),
+        Header = () => new LevelHeader(GameSceneNS.GetCurrLevel() + 1, Common.gameNames[4], "1 pack always", Common.gameNames[4]),
         HintUnit = " COINS TO REVEAL ONE COMBINATION OF NUMBERS.",
-        Hint = _ => GameSceneNS.Live?.ShowAHint(),
+        Hint = host =>
+        {
+            if (GameSceneNS.Live is { } ns) ns.ShowAHint();
+            else host.RefundHint();
+        },
         Success = SuccessKind.OwnProgress,
         GuideText = "SLIDER OVER THE NUMBERS TO MAKE STRING OF NUMBERS YOU ARE SEARCHING FOR.",
-        // An empty picture until the game draws its own.
-        DrawGuide = _ => { },
+        DrawGuide = GuideNS.Draw,
         ResetStatics = () => GameSceneNS.Inst = null,
     };
 }

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quintet.Bench;
+
+/// <summary>
+/// A window program (the game or the bare window) started for a measurement: its start-up line,
+/// its CPU time, and held clicks through xdotool. Needs a display (xvfb-run -a works).
+/// </summary>
+public sealed partial class WindowProcess : IDisposable
+{
+    public const int Width = 450, Height = 800;
+
+    private readonly Process _process;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private string _window = "";
+
+    /// <summary>Wall time from the start to the first drawn frame, and the CPU the program had used by then.</summary>
+    public double FirstFrameMs { get; private set; } = -1;
+    public double FirstFrameCpuMs { get; private set; } = -1;
+
+    /// <summary>Starts the program; with oneFrame the game closes after its first drawn frame.</summary>
+    public WindowProcess(string dll, string home, bool oneFrame, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["QUINTET_HOME"] = home;
+        psi.Environment["QUINTET_SCREEN"] = $"{Width}x{Height}";
+        if (oneFrame) psi.Environment["QUINTET_EXIT_AFTER_FRAMES"] = "1";
+        _process = Process.Start(psi)!;
+        _process.OutputDataReceived += (_, _) => { };
+        _process.BeginOutputReadLine();
+        string? line;
+        while ((line = _process.StandardError.ReadLine()) is not null)
+        {
+            if (!line.Contains("First frame drawn", StringComparison.Ordinal)) continue;
+            FirstFrameMs = _clock.Elapsed.TotalMilliseconds;
+            var cpu = CpuPattern().Match(line);
+            if (cpu.Success) FirstFrameCpuMs = double.Parse(cpu.Groups[1].Value, CultureInfo.InvariantCulture);
+            break;
+        }
+        // The rest of the log is read away, so that the program never blocks on a full pipe.
+        var err = _process.StandardError;
+        _ = Task.Run(err.ReadToEnd);
+    }
+
+    [GeneratedRegex(@"(\d+) ms of CPU")]
+    private static partial Regex CpuPattern();
+
+    public void WaitForExit() => _process.WaitForExit();
+
+    /// <summary>The share of one core that the program uses over the next seconds.</summary>
+    public double CpuShare(double seconds)
+    {
+        _process.Refresh();
+        var before = _process.TotalProcessorTime;
+        var sw = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        _process.Refresh();
+        return (_process.TotalProcessorTime - before).TotalSeconds / sw.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>A click held long enough for a frame to see it, at a point of the window.</summary>
+    public void Click(int x, int y)
+    {
+        if (_window == "") _window = Run("xdotool", "search", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quintet$").Split('\n')[0].Trim();
+        Run("xdotool", "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(80);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(80);
+        Run("xdotool", "mouseup", "1");
+        Thread.Sleep(1200);
+    }
+
+    private static string Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill();
+            _process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+
+    public static double Median(IEnumerable<double> xs)
+    {
+        var sorted = xs.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
+    /// <summary>The Release builds of the game and of the bare window, or none with the reason printed.</summary>
+    public static (string Game, string Bare)? Builds()
+    {
+        var root = Quintet.Shared.RepositoryRoot.OfThisBuild();
+        var game = Path.Combine(root, "src", "Quintet", "bin", "Release", "net10.0", "Quintet.dll");
+        var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
+        foreach (var f in new[] { game, bare })
+            if (!File.Exists(f))
+            {
+                Console.Error.WriteLine($"{f} is missing: dotnet build -c Release Quintet.slnx first");
+                return null;
+            }
+        return (game, bare);
+    }
+}

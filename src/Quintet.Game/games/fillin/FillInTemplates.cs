@@ -1,0 +1,68 @@
+using System.Numerics;
+using Quintet.Engine;
+using Quintet.Game.Core;
+
+namespace Quintet.Game.Games.FillIn;
+
+/// <summary>The looks of the fill-in board: the cell in its three states, the background and the word tile.</summary>
+public static class FillInTemplates
+{
+    /// <summary>Side of the cell sprite, and width and height of the tile sprite, in pixels at scale 1.</summary>
+    public const float CellPixels = 100f;
+    public const float TileWidth = 100f;
+    public const float TileHeight = 30f;
+
+    public static readonly Sprite CellSprite = new(SpriteShape.RoundRect, CellPixels, CellPixels, 0.14f) { Fill = new Rgba(255, 255, 255) };
+    // Pale enough that placed (blue) and hinted (red) letters keep their contrast on the chosen slot.
+    public static readonly Sprite CellTouchSprite = new(SpriteShape.RoundRect, CellPixels, CellPixels, 0.14f) { Fill = new Rgba(255, 236, 170) };
+    public static readonly Sprite CellWrongSprite = new(SpriteShape.RoundRect, CellPixels, CellPixels, 0.14f) { Fill = new Rgba(255, 180, 180) };
+    public static readonly Sprite BackgroundSprite = new(SpriteShape.RoundRect, 100, 100, 0.04f) { Fill = new Rgba(14, 20, 33) };
+    public static readonly Sprite TileSprite = new(SpriteShape.RoundRect, TileWidth, TileHeight, 0.4f) { Fill = new Rgba(44, 58, 88) };
+
+    /// <summary>Letters shown from the start read dark and bold; placed and hinted letters take their own colours.</summary>
+    public static readonly Rgba GivenLetterColour = new(33, 43, 64);
+
+    public static Template Cell() => CellLike("cellPrefab", CellSprite);
+    public static Template CellTouch() => CellLike("cellTouchPrefab", CellTouchSprite);
+    public static Template CellWrong() => CellLike("cellWrongPrefab", CellWrongSprite);
+
+    public static Template Background() => new("bgBlackPrefab", () =>
+    {
+        var go = new GameObject(CommonFI.BG_NAME);
+        go.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
+        return go;
+    }) { Sprite = BackgroundSprite };
+
+    public static Template Tile() => new("wPrefab", () =>
+    {
+        var go = new GameObject("word");
+        go.AddComponent<SpriteRenderer>().Sprite = TileSprite;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1, TileHeight / TileWidth);
+        go.AddComponent<TouchOnWordFI>();
+        var text = new GameObject("text", go).AddComponent<TextLabel>();
+        text.UpperCase = true;
+        text.FontSize = 18;
+        text.Color = CommonFI.normalColor;
+        text.BoxSize = new Vector2(TileWidth, TileHeight);
+        text.SortingOrder = Common.Z_ORDER + 1;
+        return go;
+    }) { Sprite = TileSprite };
+
+    private static Template CellLike(string name, Sprite sprite) => new(name, () =>
+    {
+        var go = new GameObject("cell");
+        go.AddComponent<SpriteRenderer>().Sprite = sprite;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        go.AddComponent<TouchOnCellFI>();
+        var letter = new GameObject("letter", go).AddComponent<TextLabel>();
+        letter.UpperCase = true;
+        letter.FontSize = 62;
+        letter.Color = GivenLetterColour;
+        letter.BoxSize = new Vector2(CellPixels, CellPixels);
+        letter.SortingOrder = Common.Z_ORDER + 1;
+        return go;
+    }) { Sprite = sprite };
+
+    /// <summary>A font size at which the word fits its tile, in capitals of a bold sans font.</summary>
+    public static float TileFontSize(string word) => MathF.Min(18f, 0.9f * TileWidth / (0.74f * Math.Max(1, word.Length)));
+}

@@ -1,0 +1,93 @@
+using Quintet.Engine;
+using Quintet.Game.Core;
+using Quintet.Game.Games.NumberSearch;
+using static Quintet.Game.Games.NumberSearch.CommonNS;
+
+namespace Quintet.Game.Tests.NumberSearch;
+
+/// <summary>The guide picture and the legibility of digits and labels in every state.</summary>
+public class NumberSearchLookTests
+{
+    [Fact]
+    public void The_first_play_opens_the_guide_whose_digits_and_labels_stand_out_from_what_lies_behind_them()
+    {
+        using var t = new NumberSearchTable(firstPlay: true);
+        t.H.Run(0.2);
+        var alert = t.Face.canvasAlert!.GetComponent<Alert>()!;
+        Assert.True(t.Face.canvasAlert.ActiveSelf);
+        Assert.False(GameScene.GetTouchAllowedState());
+        Assert.Equal("HOW TO PLAY ?", alert.txtTitle!.Text);
+        Assert.Equal("SLIDER OVER THE NUMBERS TO MAKE STRING OF NUMBERS YOU ARE SEARCHING FOR.", alert.txtBot!.Text);
+        Assert.False(alert.btnOk!.GameObject.ActiveSelf);
+        var picture = alert.imgGuide!.GameObject.Find(GuideNS.PictureName)!;
+        Assert.True(picture.ActiveInHierarchy);
+
+        var images = picture.Children.Select(c => c.GetComponent<UiImage>()).OfType<UiImage>().Where(i => i.Color.A > 0).ToList();
+        var texts = picture.Children.Select(c => c.GetComponent<UiText>()).OfType<UiText>().ToList();
+        Assert.Equal(16 + 3, texts.Count);
+        Assert.Contains(texts, x => x.Text == "2580" && x.Color == GameSceneNS.DoneLabelText);
+        var pictureRect = alert.imgGuide.ScreenRect();
+        foreach (var text in texts)
+        {
+            var r = text.ScreenRect();
+            Assert.True(r.X >= pictureRect.X && r.X + r.W <= pictureRect.X + pictureRect.W + 0.5f, $"{text.Text} inside the picture");
+            // Siblings are drawn in the order they were made: the last image made before the text lies under it.
+            int Order(Component c) => picture.Children.ToList().IndexOf(c.GameObject);
+            var behind = images.Where(i => Order(i) < Order(text) && i.ScreenRect().Contains(r.CenterX, r.CenterY)).MaxBy(Order)!;
+            Assert.True(Contrast(text.Color, behind.Color) >= 4.5, $"{text.Text} on {behind.GameObject.Name}: {Contrast(text.Color, behind.Color):0.00}");
+        }
+
+        // Opened again from the help button, the picture is drawn once.
+        t.H.Click(alert.btnClose!);
+        t.H.Run(0.3);
+        t.H.Click(t.Face.btnHelp!);
+        t.H.Run(0.3);
+        Assert.Single(alert.imgGuide.GameObject.Children, c => c.Name == GuideNS.PictureName);
+    }
+
+    /// <summary>
+    /// Every digit sits on its white disc above any line and every label on its pill, whatever has
+    /// happened to it: plain, found, hinted.
+    /// </summary>
+    [Fact]
+    public void Digits_and_labels_keep_their_contrast_when_found_or_hinted()
+    {
+        using var t = new NumberSearchTable(seed: 2, coins: 1000);
+        t.Find(t.Game.numberLst[0]);
+        t.BuyHint();
+        var plateOrder = int.MaxValue;
+        foreach (var c in t.Game.cellObjArr)
+        {
+            var plate = c.inst.Find("plate")!.GetComponent<SpriteRenderer>()!;
+            var digit = c.inst.GetComponentInChildren<TextLabel>()!;
+            Assert.True(digit.SortingOrder > plate.SortingOrder && plate.SortingOrder > t.Game.lineArr[0].SortingOrder);
+            Assert.True(Contrast(digit.Color, plate.Sprite.Fill) >= 4.5, $"digit {digit.Color}");
+            plateOrder = Math.Min(plateOrder, plate.SortingOrder);
+        }
+        Assert.Contains(t.Game.cellObjArr.Cast<CellObjNS>(), c => c.inst.GetComponentInChildren<TextLabel>()!.Color == colorHint);
+        Assert.Contains(t.Game.cellObjArr.Cast<CellObjNS>(), c => c.inst.GetComponentInChildren<TextLabel>()!.Color == originalColor);
+        foreach (var l in t.Game.labelLst)
+        {
+            var pill = l.inst.GetComponent<SpriteRenderer>()!;
+            var text = l.inst.GetComponentInChildren<TextLabel>()!;
+            Assert.True(Contrast(text.Color, pill.Color) >= 4.5, $"label {l.inst.Name} {text.Color} on {pill.Color}");
+        }
+    }
+
+    /// <summary>The contrast ratio of a colour, laid over an opaque one with its own alpha, against that one.</summary>
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        a = b.Lerp(a.WithAlpha(255), a.A / 255f);
+        static double Lum(Rgba c)
+        {
+            static double Ch(byte v)
+            {
+                var s = v / 255.0;
+                return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+            }
+            return 0.2126 * Ch(c.R) + 0.7152 * Ch(c.G) + 0.0722 * Ch(c.B);
+        }
+        double la = Lum(a), lb = Lum(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+}
