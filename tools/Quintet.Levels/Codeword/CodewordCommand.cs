@@ -38,7 +38,13 @@ public static class CodewordCommand
             Directory.Delete(cw, recursive: true);
 
         var made = new CodewordGenerator.Level[packs.Length][];
-        Parallel.For(0, packs.Length, p => made[p] = CodewordGenerator.MakePack(fill, unique, p));
+        var seconds = new double[packs.Length];
+        Parallel.For(0, packs.Length, p =>
+        {
+            var packClock = Stopwatch.StartNew();
+            made[p] = CodewordGenerator.MakePack(fill, unique, p);
+            seconds[p] = packClock.Elapsed.TotalSeconds;
+        });
         for (int p = 0; p < packs.Length; p++)
         {
             Directory.CreateDirectory(Path.Combine(cw, packs[p].Name));
@@ -47,7 +53,7 @@ public static class CodewordCommand
         }
         Console.WriteLine($"{made.Sum(m => m.Length)} levels written in {clock.Elapsed.TotalSeconds:F1} s");
 
-        Console.WriteLine("pack     board  letters  checked (min)  words  codes  all 26  givens (min-max)");
+        Console.WriteLine("pack     board  letters  checked (min)  words  codes  all 26  givens (min-max)  seconds");
         for (int p = 0; p < packs.Length; p++)
         {
             var of = made[p];
@@ -55,7 +61,7 @@ public static class CodewordCommand
             Console.WriteLine(
                 $"{packs[p].Name,-8} {packs[p].Rows}x{packs[p].Cols,-3} {of.Average(l => (double)l.Letters / (l.Rows * l.Cols)),7:P0}" +
                 $"  {of.Average(l => l.Checked),6:P1} ({of.Min(l => l.Checked):P0})  {of.Average(l => l.Words),5:F1}" +
-                $"  {of.Average(l => l.Codes),5:F1}  {of.Count(l => l.Codes == 26) / (double)of.Length,6:P0}  {givens}");
+                $"  {of.Average(l => l.Codes),5:F1}  {of.Count(l => l.Codes == 26) / (double)of.Length,6:P0}  {givens,-16}  {seconds[p]:F1}");
         }
         return Validate(root, "large");
     }
