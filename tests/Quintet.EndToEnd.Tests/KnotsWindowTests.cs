@@ -8,27 +8,6 @@ public partial class KnotsWindowTests
     private const float W = GameProcess.Width;
     private const float H = GameProcess.Height;
 
-    private static (float, float) GameButton(int i) => (W / 2, H * (0.2f + 0.14f * i + 0.056f));
-
-    /// <summary>Size button b of the board-size screen: eleven rows from 18% to 97% of the height.</summary>
-    private static (float, float) SizeButton(int b) => (W / 2, H * (0.18f + (0.97f - 0.18f) / 11 * (b + 0.4f)));
-
-    private static (float, float) PackButton(int p) => (W / 2, H * (0.2f + 0.15f * p + 0.06f));
-
-    private static float BottomBar => H / 1334f * 68f;
-
-    private static (float, float) HintButton() => (W * 0.05f + W * 0.27f / 2, H - BottomBar / 2);
-
-    /// <summary>The OK of the alert dialog (a card 86% wide and 44% high, centred).</summary>
-    private static (float, float) AlertOk() => (W / 2, H * 0.28f + H * 0.44f * (0.8f + 0.07f));
-
-    /// <summary>The NEXT button of the level-complete card (84% wide, 50% high, centred).</summary>
-    private static (float, float) NextButton()
-    {
-        float cw = W * 0.84f, ch = H * 0.5f, bw = cw * 0.27f, bh = ch * 0.14f;
-        return (W * 0.08f + cw * 0.94f - bw / 2, H * 0.25f + ch * 0.76f + bh / 2);
-    }
-
     [GeneratedRegex(@"Knots board (\S+) level (\d+) (\d+)x(\d+), (\d+) pairs: cell ([\d.]+) at \(([\d.]+),([\d.]+)\)")]
     private static partial Regex BoardLine();
 
@@ -106,18 +85,17 @@ public partial class KnotsWindowTests
         {
             using var game = GameProcess.Start(new Dictionary<string, string> { ["QUINTET_HOME"] = home });
             game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(10));
-            var (x, y) = GameButton(3);
-            game.Click(x, y);
+            game.Click("BtnKNOT LINES");
             game.WaitForLog("Scene \"KOLevelScene\" loaded", TimeSpan.FromSeconds(5));
-            (x, y) = SizeButton(4);
-            game.Click(x, y);
+            // The fifth size: "SIZE : 6X6".
+            game.Click("BtnSize4");
             game.WaitForLog("Scene \"KOPackScene\" loaded", TimeSpan.FromSeconds(5));
             Thread.Sleep(300);
             var packs = game.Screenshot("ko_packs");
             var card = GameProcess.Pixel(packs, (int)(W * 0.5f), (int)(H * 0.22f)).Split(',').Select(int.Parse).ToArray();
             Assert.True(card.All(c => c > 200), "the first pack card is drawn: " + string.Join(",", card));
-            (x, y) = PackButton(0);
-            game.Click(x, y);
+            game.WaitForRect("Pack0");
+            game.Click("Pack0");
             game.WaitForLog("Knots board Data/KO/6x6/f_6x6_0 level 0 6x6", TimeSpan.FromSeconds(5));
             Thread.Sleep(300);
             var board = LastBoard(game);
@@ -125,11 +103,8 @@ public partial class KnotsWindowTests
 
             // A hint shows the first pair's path as squares over the empty board.
             var before = GameProcess.Pixel(game.Screenshot("ko_board"), (int)board.At(paths[0][1]).Item1, (int)board.At(paths[0][1]).Item2);
-            (x, y) = HintButton();
-            game.Click(x, y);
-            Thread.Sleep(300);
-            (x, y) = AlertOk();
-            game.Click(x, y);
+            game.Click("BtnHint");
+            game.Click("BtnOk");
             game.WaitForLog("Show Hint.", TimeSpan.FromSeconds(5));
             Thread.Sleep(300);
             var hinted = GameProcess.Pixel(game.Screenshot("ko_hint"), (int)board.At(paths[0][1]).Item1, (int)board.At(paths[0][1]).Item2);

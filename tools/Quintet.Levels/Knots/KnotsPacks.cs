@@ -40,7 +40,8 @@ public static class KnotsPacks
     {
         var file = PoolFile(cache, size);
         if (!File.Exists(file)) return new List<Entry>();
-        return File.ReadLines(file).Where(l => l.Length > 0).Select(l =>
+        // A line still being written by a running generator has fewer fields, and is left for later.
+        return File.ReadLines(file).Where(l => l.Split('\t').Length == 4 && !l.EndsWith('|') && !l.EndsWith(',')).Select(l =>
         {
             var f = l.Split('\t');
             return new Entry(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[1], CultureInfo.InvariantCulture),

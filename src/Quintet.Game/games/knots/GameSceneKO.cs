@@ -269,6 +269,7 @@ public sealed partial class GameSceneKO : GameController<GameSceneKO>
 
     private static Vector3 World(float x, float y) => Runtime.Current.Camera.ScreenToWorld(new Vector2(x, y));
 
+    /// <summary>One straight grid line, drawn under the coloured lines.</summary>
     public static void DrawSegment(LineRenderer lr, Vector3 from, Vector3 to, Rgba colour)
     {
         lr.GameObject.SetActive(true);

@@ -122,7 +122,7 @@ public sealed partial class GameSceneKO
         touchCircle.LocalPosition = new Vector3(p.X, p.Y, 0);
     }
 
-    private bool OnBoard(int i, int j) => i >= 0 && j >= 0 && i < rowNum && j < colNum && i < cellDataArr.GetLength(0) && j < cellDataArr.GetLength(1);
+    private bool OnBoard(int i, int j) => i >= 0 && j >= 0 && i < cellDataArr.GetLength(0) && j < cellDataArr.GetLength(1);
 
     // ---- line operations ----
 

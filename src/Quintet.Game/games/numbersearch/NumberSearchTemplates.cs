@@ -45,7 +45,8 @@ public static class NumberSearchTemplates
         l.BoxSize = new Vector2(100, 100);
         l.SortingOrder = ZORDER + 20;
         return go;
-    }) { Sprite = CellSprite };
+    })
+    { Sprite = CellSprite };
 
     public static Template Label() => new("wPrefab", () =>
     {
@@ -61,12 +62,14 @@ public static class NumberSearchTemplates
         l.BoxSize = new Vector2(240, 64);
         l.SortingOrder = ZORDER + 1;
         return go;
-    }) { Sprite = LabelSprite };
+    })
+    { Sprite = LabelSprite };
 
     public static Template Background() => new("bigBgPrefab", () =>
     {
         var go = new GameObject("big_bg");
         go.AddComponent<SpriteRenderer>().Sprite = BoardSprite;
         return go;
-    }) { Sprite = BoardSprite };
+    })
+    { Sprite = BoardSprite };
 }
