@@ -57,12 +57,23 @@ public partial class FillInWindowTests
     private static void Select(GameProcess game, Board board, Slot slot, HashSet<string> placed)
     {
         var others = board.Slots.Where(s => s != slot).ToList();
-        var own = slot.Cells.FirstOrDefault(c => others.All(o => !o.Cells.Contains(c)), (-1, -1));
-        var cell = own.Item1 >= 0 ? own : slot.Cells.FirstOrDefault(c => others.Any(o => o.Cells.Contains(c) && placed.Contains(o.Word)), slot.Cells[0]);
+        // A cell picks its slot by the game's rule: a slot of its own; at a crossing the empty slot,
+        // the later one in the list when both are filled, either at random when both are empty.
+        var index = board.Slots.IndexOf(slot);
+        var mine = placed.Contains(slot.Word);
+        var cells = slot.Cells.Where(c =>
+        {
+            var other = others.FirstOrDefault(o => o.Cells.Contains(c));
+            if (other is null) return true;
+            var theirs = placed.Contains(other.Word);
+            return mine ? theirs && index > board.Slots.IndexOf(other) : theirs;
+        }).ToList();
+        if (cells.Count == 0 && !mine) cells = slot.Cells;
+        Assert.True(cells.Count > 0, $"no cell selects slot {slot.Word}");
         for (var attempt = 0; attempt < 12; attempt++)
         {
             var before = game.Log.Count(l => l.EndsWith(" " + slot.Word, StringComparison.Ordinal));
-            var (x, y) = board.CellAt(cell.Item1, cell.Item2);
+            var (x, y) = board.CellAt(cells[attempt % cells.Count].Item1, cells[attempt % cells.Count].Item2);
             game.Click(x, y);
             Thread.Sleep(150);
             if (game.Log.Count(l => l.EndsWith(" " + slot.Word, StringComparison.Ordinal)) > before) return;
@@ -96,7 +107,8 @@ public partial class FillInWindowTests
         Assert.True(GameProcess.Colours(game.Screenshot("fillin-board")) > 8);
 
         var placed = new HashSet<string>();
-        var first = board.Slots[0];
+        // The first word goes where a cell of its own lets it be chosen again for the clear.
+        var first = board.Slots.First(s => s.Cells.Any(c => board.Slots.All(o => o == s || !o.Cells.Contains(c))));
         Place(game, board, first, first.Word, placed);
         placed.Add(first.Word);
 
