@@ -36,6 +36,7 @@ public static class WindowFrames
             // The pointer sweeps the board, so hovering and highlights change.
             var t = step++ % 120;
             Raylib.SetMousePosition((int)(WindowProcess.Width * (0.1f + t / 150f)), (int)(WindowProcess.Height * (0.1f + t / 200f)));
+            var began = Stopwatch.GetTimestamp();
             var a = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame();
             var b = GC.GetAllocatedBytesForCurrentThread();
@@ -43,6 +44,7 @@ public static class WindowFrames
             var c = GC.GetAllocatedBytesForCurrentThread();
             engineBytes = b - a;
             windowBytes = c - b;
+            window.WaitForFrameSlot(began);
         }
         for (var i = 0; i < 240; i++) Frame(out _, out _);
         if (GameSceneCW.Live is not { rowNum: 13 })

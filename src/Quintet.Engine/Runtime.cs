@@ -60,10 +60,17 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public double StillFor { get; private set; }
 
-    /// <summary>Asks for the next frame even if nothing else moves: for an update that animates on the clock.</summary>
-    public void RequestNextFrame() => _frameRequested = true;
+    /// <summary>
+    /// Asks for the next frame even if nothing else moves: for an update that animates on the
+    /// clock, or, from any thread, for work handed to the main loop.
+    /// </summary>
+    public void RequestNextFrame() => Interlocked.Increment(ref _frameRequests);
 
-    private bool _frameRequested;
+    /// <summary>Whether a frame was asked for since the last frame's update began (safe from any thread).</summary>
+    public bool FrameRequested => Interlocked.Read(ref _frameRequests) != _requestsServed;
+
+    private long _frameRequests;
+    private long _requestsServed;
     public double Time { get; private set; }
     public float DeltaTime { get; private set; }
     public int ScreenWidth => _backend.ScreenWidth;
@@ -177,6 +184,8 @@ public sealed partial class Runtime : IDisposable
     public void Frame()
     {
         MakeCurrent();
+        // Requests made before this update are served by it.
+        _requestsServed = Interlocked.Read(ref _frameRequests);
         _backend.PollInput(ref _raw);
         var now = _backend.Now;
         var gap = Math.Max(0, now - _lastNow);
@@ -199,7 +208,6 @@ public sealed partial class Runtime : IDisposable
         DrawListChanged = DrawList.ChangedSinceLast();
         WriteScreenRects();
         StillFor = StillTime();
-        _frameRequested = false;
     }
 
     /// <summary>The longest step one frame takes, so a stall does not throw animations far ahead.</summary>
@@ -208,7 +216,7 @@ public sealed partial class Runtime : IDisposable
 
     private double StillTime()
     {
-        if (DrawListChanged || _frameRequested || Tweens.Count > 0 || _toStart.Count > 0 || _pendingScene is not null) return 0;
+        if (DrawListChanged || FrameRequested || Tweens.Count > 0 || _toStart.Count > 0 || _pendingScene is not null) return 0;
         if (Input.PointerPressed || Input.PointerReleased || Input.PointerDelta != Vector2.Zero || Input.Wheel != 0) return 0;
         var next = Routines.NextResume();
         return next <= Time ? 0 : next - Time;

@@ -28,11 +28,63 @@ internal sealed class FontCache : IDisposable
     private readonly Task<(string? Regular, string? Bold)> _lookup;
     private bool _fallbackLogged;
 
-    /// <summary>Starts asking fontconfig at once, so the answer is there by the first frame.</summary>
-    public FontCache(Action<string> log)
+    private readonly string? _remembered;
+    private Task? _refresh;
+
+    /// <summary>
+    /// Takes fontconfig's answer from the last run when a file of it is given and its fonts are
+    /// still there; otherwise starts asking fontconfig at once, so the answer is there by the first frame.
+    /// </summary>
+    public FontCache(Action<string> log, string? rememberIn = null)
     {
         this.log = log;
-        _lookup = Task.Run(() => (Match("DejaVu Sans:style=Book"), Match("DejaVu Sans:bold")));
+        _remembered = rememberIn;
+        _lookup = Recall(rememberIn) is { } known ? Task.FromResult(known) : Task.Run(AskFontconfig);
+    }
+
+    private static (string?, string?) AskFontconfig() => (Match("DejaVu Sans:style=Book"), Match("DejaVu Sans:bold"));
+
+    /// <summary>The two font files remembered, when both still exist.</summary>
+    internal static (string?, string?)? Recall(string? file)
+    {
+        try
+        {
+            if (file is null || !File.Exists(file)) return null;
+            var lines = File.ReadAllLines(file);
+            return lines.Length == 2 && lines.All(l => Path.IsPathFullyQualified(l) && File.Exists(l)) ? (lines[0], lines[1]) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Asks fontconfig again in the background and remembers its answer for the next start, so a
+    /// font installed or removed since shows up then. Runs once, after the window shows.
+    /// </summary>
+    public void Refresh()
+    {
+        if (_remembered is not { } file || _refresh is not null) return;
+        _refresh = Task.Run(() =>
+        {
+            var (regular, bold) = AskFontconfig();
+            try
+            {
+                if (regular is null || bold is null)
+                {
+                    File.Delete(file);
+                    return;
+                }
+                var temp = file + ".tmp";
+                File.WriteAllLines(temp, [regular, bold]);
+                File.Move(temp, file, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"Could not remember the font files in {file}: {e.Message}");
+            }
+        });
     }
 
     public int Count => _atlases.Count;
@@ -129,6 +181,8 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        // A short run still leaves fontconfig's answer for the next start.
+        _refresh?.Wait(TimeSpan.FromSeconds(3));
         foreach (var atlas in _atlases.Values) Unload(atlas.Font);
         _atlases.Clear();
     }

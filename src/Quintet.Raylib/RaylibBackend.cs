@@ -16,7 +16,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     private readonly Action<string> _log;
     private readonly FontCache _fonts;
     private readonly string _soundFolder;
-    private Sounds? _sounds;
+    private Task<Sounds>? _sounds;
     private readonly SmoothShapes _shapes;
     private float _scale = 1f;
     private Vector2 _offset;
@@ -31,10 +31,11 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     public float Dpi { get; }
     public double Now => Raylib.GetTime();
 
-    public RaylibBackend(string title, string dataRoot, Action<string> log, (int W, int H)? logicalSize = null)
+    /// <summary>Opens the window; fontFile, when given, is where the font files that fontconfig picks are remembered between runs.</summary>
+    public RaylibBackend(string title, string dataRoot, Action<string> log, (int W, int H)? logicalSize = null, string? fontFile = null)
     {
         _log = log;
-        _fonts = new FontCache(log);
+        _fonts = new FontCache(log, fontFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor is known only once a window exists: without a fixed size, open hidden and size it then.
         // No multisampling: shapes smooth their own edges (SmoothShapes), which costs far less.
@@ -60,7 +61,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         Dpi = mm > 0 ? monitorHeight / (mm / 25.4f) : 96f;
         if (Dpi < 50 || Dpi > 600) Dpi = 96f;
         _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi:0} dpi");
-        // The audio device opens after the first frame (StartAudio), or at the first sound.
+        // The audio device opens once the window shows (StartAudio).
         _soundFolder = Path.Combine(dataRoot, "Data", "Sounds");
     }
 
@@ -92,11 +93,11 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     /// <summary>
     /// Sleeps, after a frame that drew nothing new or before the next one is due, until the
-    /// pointer, the wheel or the window changes, the window is asked to close, or the given
-    /// seconds have passed. Input is taken in once per <see cref="PollSeconds"/>, as often as a
+    /// pointer, the wheel or the window changes, the window is asked to close, wake answers true,
+    /// or the given seconds have passed. Input is taken in once per <see cref="PollSeconds"/>, as often as a
     /// drawn frame would, at almost no cost; a change is left for the next frame to read.
     /// </summary>
-    public void WaitForChange(double seconds)
+    public void WaitForChange(double seconds, Func<bool>? wake = null)
     {
         var deadline = Raylib.GetTime() + seconds;
         while (true)
@@ -106,7 +107,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
                 Raylib.PollInputEvents();
                 _unread = true;
             }
-            if (ReadState() != _seen || Raylib.GetMouseWheelMove() != 0 || Raylib.WindowShouldClose()) return;
+            if (ReadState() != _seen || Raylib.GetMouseWheelMove() != 0 || Raylib.WindowShouldClose() || wake?.Invoke() == true) return;
             _unread = false;
             var left = deadline - Raylib.GetTime();
             if (left <= 0) return;
@@ -138,14 +139,24 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         _offset = new Vector2((ww - ScreenWidth * _scale) * 0.5f, (wh - ScreenHeight * _scale) * 0.5f);
     }
 
+    /// <summary>Plays a clip once the audio device is open; until then, and without a device, nothing sounds.</summary>
     public void PlaySound(string clip)
     {
-        StartAudio();
-        _sounds!.Play(clip);
+        if (_sounds is { IsCompletedSuccessfully: true } ready) ready.Result.Play(clip);
     }
 
-    /// <summary>Opens the audio device and loads the sounds, once; the window shows before this.</summary>
-    public void StartAudio() => _sounds ??= new Sounds(_soundFolder, _log);
+    /// <summary>
+    /// Opens the audio device and loads the sounds on a worker thread, once: a device can take a
+    /// long while to answer, and the window goes on drawing meanwhile.
+    /// </summary>
+    public void StartAudio() => _sounds ??= Task.Run(() => new Sounds(_soundFolder, _log));
+
+    /// <summary>The work that the first frame does not need: the audio device, and fontconfig asked afresh for the next start.</summary>
+    public void AfterFirstFrame()
+    {
+        StartAudio();
+        _fonts.Refresh();
+    }
     /// <summary>
     /// The frame rate that <see cref="WaitForFrameSlot"/> keeps. raylib's own pacing stays off: it
     /// ends each frame with a busy wait, and the loop sleeps instead.
@@ -335,7 +346,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
-        _sounds?.Dispose();
+        // A device still opening after a while is left to the process's end.
+        if (_sounds is { } sounds && sounds.Wait(TimeSpan.FromSeconds(5))) sounds.Result.Dispose();
         _shapes.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

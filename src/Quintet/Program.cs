@@ -12,14 +12,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The store makes the folder; one that cannot be made or written leaves the game playing without saves.
         var folder = PrefStore.DefaultFolder();
-        Directory.CreateDirectory(folder);
         using var logger = new Logger(Path.Combine(folder, "quintet.log"));
         logger.Write($"Quintet starting; data in {folder}");
         var store = new PrefStore(folder, logger.Write);
         var dataRoot = Runtime.DefaultDataRoot();
 
-        using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")));
+        using var window = new RaylibBackend.RaylibBackend("Quintet", dataRoot, logger.Write, ParseSize(Environment.GetEnvironmentVariable("QUINTET_SCREEN")),
+            Path.Combine(folder, "fonts.txt"));
         using var runtime = new Runtime(window, GameScenes.Registry(), store, logger, dataRoot);
         window.SetTargetFrameRate(60);
         runtime.Start(GameScenes.First);
@@ -28,6 +29,7 @@ public static class Program
         long frames = 0;
         // A frame that changes nothing on screen is not drawn, and while nothing moves the loop
         // sleeps until input comes or the next timed routine is due.
+        Func<bool> wake = () => runtime.FrameRequested;
         while (!window.ShouldClose)
         {
             var began = Stopwatch.GetTimestamp();
@@ -42,17 +44,17 @@ public static class Program
                     var self = Process.GetCurrentProcess();
                     logger.Write($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:0} ms of CPU");
                     // What the start screen does not need waits until it shows.
-                    window.StartAudio();
+                    window.AfterFirstFrame();
                     WarmUp(logger);
                 }
                 if (exitAfter > 0 && frames >= exitAfter) break;
                 var work = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
                 if (work > SlowFrameMs && frames > 1)
                     logger.Write($"A slow frame: {work:0} ms of work on \"{runtime.ActiveScene}\", {Stopwatch.GetElapsedTime(began, updated).TotalMilliseconds:0} ms of it before drawing");
-                if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor);
+                if (runtime.StillFor > 0) window.WaitForChange(runtime.StillFor, wake);
                 else window.WaitForFrameSlot(began);
             }
-            else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds));
+            else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds), wake);
         }
         logger.Write("Quintet closing");
         return 0;

@@ -94,6 +94,21 @@ public class StillnessTests
         Assert.Equal(double.PositiveInfinity, f.Runtime.StillFor);
     }
 
+    [Fact]
+    public void Work_handed_over_from_another_thread_wakes_the_loop_until_a_frame_serves_it()
+    {
+        var (f, _, _) = Scene();
+        using var _f = f;
+        Assert.False(f.Runtime.FrameRequested);
+        var other = new Thread(f.Runtime.RequestNextFrame);
+        other.Start();
+        other.Join();
+        Assert.True(f.Runtime.FrameRequested);
+        f.Frames(1);
+        Assert.False(f.Runtime.FrameRequested);
+        Assert.Equal(double.PositiveInfinity, f.Runtime.StillFor);
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(3.0)]

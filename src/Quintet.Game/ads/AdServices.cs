@@ -51,7 +51,11 @@ public static class MainLoop
 {
     private static readonly ConcurrentQueue<Action> Queue = new();
 
-    public static void Post(Action action) => Queue.Enqueue(action);
+    public static void Post(Action action)
+    {
+        Queue.Enqueue(action);
+        Runtime.CurrentOrNull?.RequestNextFrame();
+    }
 
     public static int Pending => Queue.Count;
 

@@ -1,0 +1,11 @@
+#!/bin/bash
+# The window figures in one run, each against a bare plain Raylib-cs window: CPU on still screens,
+# a large board's frames and memory after resizes, and start-up. Needs xvfb (or a display).
+set -e
+cd "$(dirname "$0")/.."
+dotnet build -c Release Quintet.slnx > /dev/null
+bench=bench/Quintet.Bench/bin/Release/net10.0/Quintet.Bench.dll
+run() { if [ -n "$DISPLAY" ]; then dotnet $bench "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24" dotnet $bench "$@"; fi; }
+run idle "${IDLE_ROUNDS:-3}" "${IDLE_SECONDS:-5}" 2> /dev/null
+run window 600 2> /dev/null
+run startup "${STARTUP_ROUNDS:-10}" 2> /dev/null
