@@ -16,17 +16,8 @@ public class CodewordBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new Headless(seed: s =>
-        {
-            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
-            s.SetInt(Common.KEY_CURRENT_PACK, 4);
-            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/HARDEST/lst_");
-            s.SetInt("FIRST_PLAY_2", 1);
-        });
-        _game.Runtime.Start("GameScene");
+        _game = Headless.LargestCodewordBoard();
         _text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, Level));
-        _game.Settle();
-        if (GameSceneCW.Live is not { rowNum: 13 }) throw new InvalidOperationException("the largest board did not load");
     }
 
     [GlobalCleanup]

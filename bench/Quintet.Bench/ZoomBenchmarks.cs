@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quintet.Game.Ads;
 using Quintet.Game.Core;
-using Quintet.Game.Games.Codeword;
 
 namespace Quintet.Bench;
 
@@ -14,16 +13,7 @@ public class ZoomBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _game = new Headless(seed: s =>
-        {
-            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
-            s.SetInt(Common.KEY_CURRENT_PACK, 4);
-            s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/HARDEST/lst_");
-            s.SetInt("FIRST_PLAY_2", 1);
-        });
-        _game.Runtime.Start("GameScene");
-        _game.Settle();
-        if (GameSceneCW.Live is not { rowNum: 13 }) throw new InvalidOperationException("the largest board did not load");
+        _game = Headless.LargestCodewordBoard();
         GameScene.ShowBanner();
 
         // Six wheel notches about the board's middle, then a drag from the left edge.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -7,11 +8,15 @@ namespace Quintet.Engine;
 /// The persistent key-value store of integers and strings, kept as one JSON file.
 /// Every write saves the whole store atomically: a temporary file is written and flushed to disk,
 /// then renamed over the old file, so a crash or a kill at any moment leaves the old or the new store.
-/// An unreadable file is kept aside under a new name and a fresh store starts.
+/// An unreadable file is kept aside under a new name and a fresh store starts. A folder that cannot
+/// be made or written leaves the store in memory only: <see cref="SaveProblem"/> says why, once.
 /// </summary>
 public sealed class PrefStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>A store file larger than this is not loaded (it would be rewritten on every change) but kept aside.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -21,14 +26,49 @@ public sealed class PrefStore
     public string FilePath { get; }
     public string Folder { get; }
 
+    /// <summary>Why progress cannot be saved ("the folder ... cannot be created"), or none while saves succeed.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Never throws: a folder that cannot be made or written is reported through <see cref="SaveProblem"/>.</summary>
     public PrefStore(string folder, Action<string>? log = null)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         _tempPath = FilePath + ".tmp";
         _log = log ?? (_ => { });
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            CannotSave($"the folder {folder} cannot be created", e.Message);
+            return;
+        }
         Load();
+        ProbeWritable();
+    }
+
+    /// <summary>Finds a folder that can be read but not written (a read-only mount, another user's folder) before the first save.</summary>
+    private void ProbeWritable()
+    {
+        try
+        {
+            using (new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(_tempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave($"the folder {Folder} cannot be written", e.Message);
+        }
+    }
+
+    /// <summary>Records the first reason why saving fails, with one log line; later failures repeat nothing.</summary>
+    private void CannotSave(string why, string detail)
+    {
+        if (SaveProblem is not null) return;
+        SaveProblem = why;
+        _log($"Progress cannot be saved: {why} ({detail}); playing on without saving");
     }
 
     /// <summary>The folder for the player's data: QUINTET_HOME when set, else the user's data folder.</summary>
@@ -63,12 +103,21 @@ public sealed class PrefStore
         if (!File.Exists(FilePath)) return;
         try
         {
+            var length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                KeepAside($"{length} bytes, more than {MaxFileBytes}");
+                return;
+            }
             var bytes = File.ReadAllBytes(FilePath);
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            if (root.TryGetProperty("ints", out var ints)) ReadInts(ints);
-            if (root.TryGetProperty("strings", out var strings)) ReadStrings(strings);
+            var dropped = 0;
+            if (root.TryGetProperty("ints", out var ints)) dropped += ReadInts(ints);
+            if (root.TryGetProperty("strings", out var strings)) dropped += ReadStrings(strings);
+            // The next save drops what could not be read: keep the file as it was for a look.
+            if (dropped > 0) CopyAside($"{dropped} value{(dropped == 1 ? "" : "s")} of the wrong kind");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -78,29 +127,50 @@ public sealed class PrefStore
         }
     }
 
-    private void ReadInts(JsonElement ints)
+    private int ReadInts(JsonElement ints) => ReadSection(ints, "ints", "an integer", _ints,
+        static (JsonElement v, out int value) => { value = 0; return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value); });
+
+    private int ReadStrings(JsonElement strings) => ReadSection(strings, "strings", "a string", _strings,
+        static (JsonElement v, out string value) => { value = v.ValueKind == JsonValueKind.String ? v.GetString()! : ""; return v.ValueKind == JsonValueKind.String; });
+
+    private delegate bool ValueReader<T>(JsonElement element, out T value);
+
+    /// <summary>Reads one section of values; returns how many were of the wrong kind and were left out.</summary>
+    private int ReadSection<T>(JsonElement section, string name, string kind, Dictionary<string, T> into, ValueReader<T> read)
     {
-        if (ints.ValueKind != JsonValueKind.Object) throw new FormatException("\"ints\" is not an object");
-        foreach (var p in ints.EnumerateObject())
+        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
+        var dropped = 0;
+        foreach (var p in section.EnumerateObject())
         {
-            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) _ints[p.Name] = v;
-            else _log($"Store {FilePath}: value of \"{p.Name}\" is not an integer; ignored");
+            if (read(p.Value, out var value)) into[p.Name] = value;
+            else
+            {
+                dropped++;
+                _log($"Store {FilePath}: value of \"{LogText.Escape(p.Name)}\" is not {kind}; ignored");
+            }
         }
+        return dropped;
     }
 
-    private void ReadStrings(JsonElement strings)
+    private string AsidePath() => $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+
+    private void CopyAside(string reason)
     {
-        if (strings.ValueKind != JsonValueKind.Object) throw new FormatException("\"strings\" is not an object");
-        foreach (var p in strings.EnumerateObject())
+        var aside = AsidePath();
+        try
         {
-            if (p.Value.ValueKind == JsonValueKind.String) _strings[p.Name] = p.Value.GetString()!;
-            else _log($"Store {FilePath}: value of \"{p.Name}\" is not a string; ignored");
+            File.Copy(FilePath, aside);
+            _log($"Store {FilePath} had {reason}; a copy is kept as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Store {FilePath} had {reason} and no copy could be kept ({e.Message})");
         }
     }
 
     private void KeepAside(string reason)
     {
-        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        var aside = AsidePath();
         try
         {
             File.Move(FilePath, aside);
@@ -116,6 +186,8 @@ public sealed class PrefStore
 
     private void Save()
     {
+        // Nothing can be written: the values live on in memory, and the reason has been told once.
+        if (SaveProblem is not null) return;
         var buffer = _buffer.Get();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -136,10 +208,12 @@ public sealed class PrefStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(_tempPath, FilePath, overwrite: true);
+            // The rename lives in the folder: flush it too, or a power cut can bring the old file back.
+            FolderFlush.Flush(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Store {FilePath} could not be saved: {e.Message}");
+            CannotSave($"the store {FilePath} could not be saved", e.Message);
         }
     }
 
@@ -153,4 +227,37 @@ public sealed class PrefStore
             return _w;
         }
     }
+}
+
+/// <summary>Flushes a folder's entries (a rename within it) to disk, where the system allows it.</summary>
+public static class FolderFlush
+{
+    private const int O_RDONLY = 0;
+
+    /// <summary>True when the folder was flushed; false where folders cannot be flushed or it failed.</summary>
+    public static bool Flush(string folder)
+    {
+        // Folders are opened and flushed as files on these systems only; elsewhere a rename is durable on its own.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return false;
+        try
+        {
+            var fd = Open(folder, O_RDONLY);
+            if (fd < 0) return false;
+            try { return Fsync(fd) == 0; }
+            finally { Close(fd); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int fd);
 }

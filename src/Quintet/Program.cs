@@ -12,8 +12,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The store makes the folder; one that cannot be made or written leaves the game playing without saves.
         var folder = PrefStore.DefaultFolder();
-        Directory.CreateDirectory(folder);
         using var logger = new Logger(Path.Combine(folder, "quintet.log"));
         logger.Write($"Quintet starting; data in {folder}");
         var store = new PrefStore(folder, logger.Write);

@@ -8,32 +8,25 @@ public partial class AdWindowTests
     private const float W = GameProcess.Width;
     private const float H = GameProcess.Height;
 
-    /// <summary>The X of an advertisement card (84% wide and 50% high, centred).</summary>
-    private static (float, float) CardClose() => (W * 0.08f + W * 0.84f - H * 0.05f * 0.8f, H * 0.25f + H * 0.05f * 0.8f);
-
     /// <summary>Waits for the interstitial card, checks that it covers the window, and closes it with its X.</summary>
     public static void CloseInterstitial(GameProcess game)
     {
         game.WaitForLog("HandleAdOpened event received", TimeSpan.FromSeconds(5));
-        Thread.Sleep(200);
+        game.WaitForRect("BtnCloseAd");
+        Thread.Sleep(150);
         var shot = game.Screenshot("interstitial");
         var backdrop = GameProcess.Pixel(shot, 8, 8).Split(',').Select(int.Parse).ToArray();
         Assert.True(backdrop.All(c => c < 40), "the interstitial covers the whole window: " + string.Join(",", backdrop));
         var card = GameProcess.Pixel(shot, (int)(W / 2), (int)(H * 0.3f)).Split(',').Select(int.Parse).ToArray();
         Assert.True(card.All(c => c > 200), "the interstitial card is drawn: " + string.Join(",", card));
-        var (x, y) = CardClose();
-        game.Click(x, y);
+        game.Click("BtnCloseAd");
         game.WaitForLog("HandleAdClosed event received", TimeSpan.FromSeconds(5));
+        game.WaitGone("BtnCloseAd");
         Thread.Sleep(200);
     }
 
     private static (float, float) GameButton(int i) => (W / 2, H * (0.2f + 0.14f * i + 0.056f));
     private static (float, float) PackButton(int i) => (W / 2, H * (0.21f + 0.13f * i + 0.05f));
-    private static float BotBar => H / 1334f * 68f;
-
-    /// <summary>The alert dialog's X and OK (a card 86% wide and 44% high, centred).</summary>
-    private static (float, float) AlertClose() => (W * 0.07f + W * 0.86f - H * 0.05f * 0.8f, H * 0.28f + H * 0.05f * 0.8f);
-    private static (float, float) AlertOk() => (W / 2, H * 0.28f + H * 0.44f * (0.8f + 0.07f));
 
     /// <summary>Opens the first codeword level and closes its how-to-play dialog.</summary>
     public static void OpenCodeword(GameProcess game)
@@ -45,10 +38,8 @@ public partial class AdWindowTests
         (x, y) = PackButton(0);
         game.Click(x, y);
         game.WaitForLog("Codeword board", TimeSpan.FromSeconds(5));
-        Thread.Sleep(400);
-        (x, y) = AlertClose();
-        game.Click(x, y);
-        Thread.Sleep(300);
+        game.Click("BtnClose");
+        game.WaitGone("BtnClose");
     }
 
     private static int Stored(GameProcess game, string key)
@@ -65,24 +56,22 @@ public partial class AdWindowTests
         OpenCodeword(game);
         Assert.Equal(0, Stored(game, "TOTAL_COIN"));
 
-        game.Click(W * 0.05f + W * 0.27f / 2, H - BotBar / 2);
-        Thread.Sleep(400);
-        var (ox, oy) = AlertOk();
-        game.Click(ox, oy);
-        Thread.Sleep(700);
+        game.Click("BtnHint");
+        game.Click("BtnOk");
+        game.WaitForRect("BtnCloseVideo");
+        Thread.Sleep(500);
         var shot = game.Screenshot("video");
         var backdrop = GameProcess.Pixel(shot, 8, 8).Split(',').Select(int.Parse).ToArray();
         Assert.True(backdrop.All(c => c < 40), "the video card covers the window: " + string.Join(",", backdrop));
         Assert.True(GameProcess.Colours(shot) > 20, "the video card is drawn");
         Assert.Equal(0, Stored(game, "TOTAL_COIN"));
 
-        Thread.Sleep(2500);
+        game.WaitGone("BtnCloseVideo", TimeSpan.FromSeconds(5));
+        game.WaitGone("BtnClose");
         Assert.Equal(400, Stored(game, "TOTAL_COIN"));
         Assert.Equal(1, Stored(game, "REWARD_COUNT"));
         Thread.Sleep(1000);
-        var after = game.Screenshot("after-video");
-        var bar = GameProcess.Pixel(after, 8, 8).Split(',').Select(int.Parse).ToArray();
-        Assert.False(bar.All(c => c < 40), "the card has gone: " + string.Join(",", bar));
+        Assert.True(GameProcess.Colours(game.Screenshot("after-video")) > 20);
         Assert.Equal(400, Stored(game, "TOTAL_COIN"));
         Assert.Equal(1, Stored(game, "REWARD_COUNT"));
     }

@@ -30,6 +30,23 @@ public class CryptogramWindowTests
         }
     }
 
+    /// <summary>A shipped level's quote and its hidden letters, each once, in the order they first appear.</summary>
+    private static (string Quote, string[] Hidden) ShippedLevel(string name)
+    {
+        var lines = File.ReadAllText(GameProcess.DataFile(name)).Split('\n');
+        var hidden = new List<string>();
+        foreach (var word in lines[4].Split('/'))
+        {
+            var parts = word.Split('_');
+            for (var k = 0; k + 1 < parts.Length; k += 2)
+            {
+                if (parts[k + 1] == "0" && char.IsAsciiLetter(parts[k][0]) && !hidden.Contains(parts[k], StringComparer.OrdinalIgnoreCase))
+                    hidden.Add(parts[k]);
+            }
+        }
+        return (lines[2], [.. hidden]);
+    }
+
     private static Board LastBoard(GameProcess game) => Board.Parse(game.Log.Last(l => l.Contains("Board layout:", StringComparison.Ordinal)));
 
     private static int[] Rgb(string png, float x, float y) =>
@@ -46,10 +63,11 @@ public class CryptogramWindowTests
         game.Click("Pack0");
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5));
         game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5));
-        Assert.True(game.Logged("One thing at a time."));
+        var (quote, hidden) = ShippedLevel("Data/CG/TRIVIA/lst_0");
+        Assert.True(game.Logged(quote));
         var board = LastBoard(game);
         Assert.Equal(16, board.Options.Length);
-        Assert.Equal(["O", "e", "t", "a"], board.Letters.Select(l => l.Letter));
+        Assert.Equal(hidden, board.Letters.Select(l => l.Letter));
 
         // A first play opens the how-to dialog, then the guide hand: close both.
         game.Click("BtnClose");
@@ -94,7 +112,7 @@ public class CryptogramWindowTests
         game.Click("BtnNext");
         game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
         game.WaitForLog("Board layout:", TimeSpan.FromSeconds(5), times: 2);
-        Assert.True(game.Logged("I hate quotations."));
+        Assert.True(game.Logged(ShippedLevel("Data/CG/TRIVIA/lst_1").Quote));
         Thread.Sleep(400);
         var second = LastBoard(game);
         var level2 = game.Screenshot("level2");

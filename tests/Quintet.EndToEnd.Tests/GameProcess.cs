@@ -173,6 +173,15 @@ public sealed class GameProcess : IDisposable
         Assert.Fail($"\"{name}\" still on the screen after {limit.TotalSeconds} s");
     }
 
+    /// <summary>Closes the interstitial card that a solved level may bring up, once it has had time to come.</summary>
+    public void DismissInterstitial()
+    {
+        Thread.Sleep(400);
+        if (!Rects().ContainsKey("BtnContinue")) return;
+        Click("BtnContinue");
+        WaitGone("BtnContinue");
+    }
+
     /// <summary>A held click at the centre of the named rectangle, once the screen shows it.</summary>
     public void Click(string name)
     {

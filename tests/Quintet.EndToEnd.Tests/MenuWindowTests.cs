@@ -34,9 +34,9 @@ public class MenuWindowTests
         game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(5), times: 2);
 
         game.Click("BtnKNOT LINES");
-        game.WaitForLog("Scene \"KOLevelScene\" is not available", TimeSpan.FromSeconds(5));
-        Thread.Sleep(300);
-        Assert.Equal(2, game.Count("Scene \"GameLstScene\" loaded"));
+        game.WaitForLog("Scene \"KOLevelScene\" loaded", TimeSpan.FromSeconds(5));
+        game.Click("BtnBack");
+        game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(5), times: 3);
 
         // A wider window shows the same screen letterboxed, and clicks still land on their buttons.
         game.Resize(900, 700);

@@ -9,26 +9,13 @@ public partial class NumberSearchWindowTests
     private const float W = GameProcess.Width;
     private const float H = GameProcess.Height;
 
-    private static (float, float) GameButton(int i) => (W / 2, H * (0.2f + 0.14f * i + 0.056f));
-
-    /// <summary>The X of the alert dialog (a card 86% wide and 44% high, centred).</summary>
-    private static (float, float) AlertClose() => (W * 0.07f + W * 0.86f - H * 0.05f * 0.8f, H * 0.28f + H * 0.05f * 0.8f);
-
-    private static (float, float) AlertOk() => (W / 2, H * 0.28f + H * 0.44f * 0.87f);
-
-    private static (float, float) HintButton() => (W * 0.05f + W * 0.27f / 2, H - H / 1334f * 68f / 2);
-
-    private static (float, float) NextButton()
-    {
-        float cw = W * 0.84f, ch = H * 0.5f, bw = cw * 0.27f, bh = ch * 0.14f;
-        return (W * 0.08f + cw * 0.94f - bw / 2, H * 0.25f + ch * 0.76f + bh / 2);
-    }
-
     /// <summary>A point between two cells of the guide picture's diagonal, where only the found line shows.</summary>
     private static (int, int) GuideLinePoint()
     {
-        float cw = W * 0.86f, ch = H * 0.44f, h = ch * 0.36f, pitch = h * 0.84f / 4, x0 = h * 0.08f;
-        return ((int)(W * 0.07f + cw * 0.2f + x0 + pitch), (int)(H * 0.28f + ch * 0.22f + x0 + pitch));
+        float cw = W * 0.86f, ch = H * 0.44f, w = cw * 0.6f, h = ch * 0.36f, pitch = h * 0.84f / 4;
+        var labels = MathF.Min(pitch * 3.2f, w - pitch * 4.5f - h * 0.16f);
+        float x0 = (w - (pitch * 4.5f + labels)) / 2, y0 = h * 0.08f;
+        return ((int)(W * 0.07f + cw * 0.2f + x0 + pitch), (int)(H * 0.28f + ch * 0.22f + y0 + pitch));
     }
 
     [GeneratedRegex(@"Number search board (\d+)x\d+: cell ([\d.]+) at \(([\d.]+),([\d.]+)\); numbers (.*)$")]
@@ -91,37 +78,34 @@ public partial class NumberSearchWindowTests
         {
             using var game = GameProcess.Start(new Dictionary<string, string> { ["QUINTET_HOME"] = home });
             game.WaitForLog("Scene \"GameLstScene\" loaded", TimeSpan.FromSeconds(10));
-            var (x, y) = GameButton(4);
-            game.Click(x, y);
+            game.Click("BtnNUMBER SEARCH");
             game.WaitForLog("Scene \"GameScene\" loaded", TimeSpan.FromSeconds(5));
             game.WaitForLog("Number search board", TimeSpan.FromSeconds(5));
             var board = ReadBoard(game, 0);
             Assert.Equal(12, board.Runs.Count);
 
             // The guide opens on the first play, its picture drawn by the game.
-            Thread.Sleep(500);
+            game.WaitForRect("BtnClose");
+            Thread.Sleep(150);
             var guide = game.Screenshot("ns-guide");
             var (gx, gy) = GuideLinePoint();
             Assert.Equal("237,160,165", GameProcess.Pixel(guide, gx, gy));
-            (x, y) = AlertClose();
-            game.Click(x, y);
-            Thread.Sleep(400);
+            game.Click("BtnClose");
+            game.WaitGone("BtnClose");
 
             // Two wrong slides: a number slid from its last digit, and a run across nothing listed.
             var wrong = board.Runs.First(r => r.Text != new string(r.Text.Reverse().ToArray()));
             Drag(game, board, wrong.I1, wrong.J1, wrong.I0, wrong.J0);
             game.WaitForLog(": no number", TimeSpan.FromSeconds(3));
             Drag(game, board, 0, 0, 0, 1);
-            Thread.Sleep(200);
+            game.WaitForLog(": no number", TimeSpan.FromSeconds(3), times: 2);
             Assert.False(game.Logged(": found"));
 
             // A hint, bought with coins.
-            (x, y) = HintButton();
-            game.Click(x, y);
-            Thread.Sleep(400);
-            (x, y) = AlertOk();
-            game.Click(x, y);
+            game.Click("BtnHint");
+            game.Click("BtnOk");
             game.WaitForLog("Hint: ", TimeSpan.FromSeconds(3));
+            game.WaitGone("BtnOk");
             var hintShot = game.Screenshot("ns-hint");
             Assert.True(GameProcess.Colours(hintShot) > 20);
 
@@ -138,15 +122,14 @@ public partial class NumberSearchWindowTests
             }
             game.WaitForLog("Finished.", TimeSpan.FromSeconds(3));
             game.WaitForLog("Game Success !", TimeSpan.FromSeconds(5));
-            Thread.Sleep(300);
+            game.WaitForRect("BtnNext");
+            Thread.Sleep(150);
             var done = game.Screenshot("ns-complete");
             Assert.True(GameProcess.Colours(done) > 20);
             using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "prefs.json"))))
                 Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty("NS_CURR_LEVEL").GetInt32());
 
-            // A solved level brings the interstitial card over the level-complete card: close it first.
-            game.Click("BtnContinue");
-            game.WaitGone("BtnContinue");
+            game.DismissInterstitial();
             game.Click("BtnNext");
             game.WaitForLog("Number search board", TimeSpan.FromSeconds(5), times: 2);
             Thread.Sleep(300);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Quintet.Engine;
 
 namespace Quintet.Engine.Tests;
@@ -63,6 +62,84 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(3, _log.Count(l => l.Contains("ignored")));
     }
 
+    [Fact]
+    public void A_value_of_the_wrong_kind_keeps_a_copy_of_the_file_before_the_next_save_drops_it()
+    {
+        const string text = "{\"ints\":{\"TOTAL_COIN\":7,\"CURRENT_GAME_ID\":\"nine\"},\"strings\":{}}";
+        File.WriteAllText(StorePath, text);
+        var store = new PrefStore(_folder, _log.Add);
+        store.SetInt("TOTAL_COIN", 8);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, PrefStore.FileName + ".corrupt-*"))));
+        Assert.Contains(_log, l => l.Contains("1 value of the wrong kind; a copy is kept as "));
+        Assert.DoesNotContain("nine", File.ReadAllText(StorePath));
+    }
+
+    [Fact]
+    public void A_store_larger_than_the_bound_is_kept_aside_and_a_fresh_one_starts()
+    {
+        var huge = "{\"ints\":{\"TOTAL_COIN\":7},\"strings\":{\"pad\":\"" + new string('x', (int)PrefStore.MaxFileBytes) + "\"}}";
+        File.WriteAllText(StorePath, huge);
+        var store = new PrefStore(_folder, _log.Add);
+        Assert.False(store.HasInt("TOTAL_COIN"));
+        Assert.Equal(huge.Length, new FileInfo(Assert.Single(Directory.GetFiles(_folder, PrefStore.FileName + ".corrupt-*"))).Length);
+        Assert.Contains(_log, l => l.Contains($"more than {PrefStore.MaxFileBytes}") && l.Contains("kept aside"));
+        store.SetInt("TOTAL_COIN", 1);
+        Assert.True(new FileInfo(StorePath).Length < 100);
+    }
+
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        // The home names a file, or a folder under a file: it cannot be created.
+        { "file", "cannot be created" },
+        { "under-file", "cannot be created" },
+        // The folder exists but nothing can be written in it (here the temporary file's name is taken by a folder).
+        { "unwritable", "cannot be written" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_folder_that_cannot_be_made_or_written_keeps_values_in_memory_and_says_why_once(string kind, string why)
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "");
+        var home = kind switch
+        {
+            "file" => file,
+            "under-file" => Path.Combine(file, "Quintet"),
+            _ => _folder,
+        };
+        if (kind == "unwritable") Directory.CreateDirectory(StorePath + ".tmp");
+
+        var store = new PrefStore(home, _log.Add);
+        Assert.Contains(why, store.SaveProblem);
+        store.SetInt("TOTAL_COIN", 5);
+        store.SetString("LAST_SCENE", "GameLstScene");
+        Assert.True(store.TryGetInt("TOTAL_COIN", out var coins) && coins == 5);
+        Assert.Equal("GameLstScene", store.GetString("LAST_SCENE"));
+        Assert.StartsWith($"Progress cannot be saved: {store.SaveProblem} (", Assert.Single(_log));
+        Assert.EndsWith("); playing on without saving", _log[0]);
+    }
+
+    [Fact]
+    public void A_save_that_fails_later_is_reported_once()
+    {
+        var store = new PrefStore(_folder, _log.Add);
+        store.SetInt("TOTAL_COIN", 5);
+        Assert.Null(store.SaveProblem);
+        Directory.CreateDirectory(StorePath + ".tmp");
+        store.SetInt("TOTAL_COIN", 6);
+        store.SetInt("TOTAL_COIN", 7);
+        Assert.Contains("could not be saved", store.SaveProblem);
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void A_folder_is_flushed_after_the_rename_where_the_system_allows()
+    {
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderFlush.Flush(_folder));
+        Assert.False(FolderFlush.Flush(Path.Combine(_folder, "missing")));
+    }
+
     private static string WriterDll() => Quintet.Shared.RepositoryRoot.BuiltAssembly("tests/StoreWriter", "StoreWriter.dll");
 
     private Process Writer(params string[] args)
@@ -85,27 +162,28 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_killed_at_random_moments_always_reads_back_whole()
+    public void A_store_killed_at_any_moment_reads_back_its_last_completed_save_or_the_one_after()
     {
         var rng = new Random(2026);
-        var last = 0;
-        for (var round = 0; round < 50; round++)
+        var completed = 0;
+        for (var round = 0; round < 200; round++)
         {
             using var p = Writer("loop");
-            Assert.Equal("ready", p.StandardOutput.ReadLine());
-            Thread.Sleep(rng.Next(1, 40));
+            // Any moment: while the runtime starts, while the store is opened, in the middle of a save.
+            var wait = rng.Next(0, 160);
+            Thread.Sleep(wait);
             p.Kill();
             p.WaitForExit(10_000);
+            var printed = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (printed.Length > 0) completed = int.Parse(printed[^1], System.Globalization.CultureInfo.InvariantCulture);
 
-            // The file parses and holds a matching pair, old or new, never a torn write.
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(StorePath));
-            var n = doc.RootElement.GetProperty("ints").GetProperty("n").GetInt32();
-            var s = doc.RootElement.GetProperty("strings").GetProperty("s").GetString();
-            Assert.True(s == "v" + n || s == "v" + (n - 1), $"round {round}: n={n} s={s}");
-            Assert.Equal(2000, doc.RootElement.GetProperty("strings").GetProperty("pad").GetString()!.Length);
-            last = n;
+            var store = new PrefStore(_folder, _log.Add);
+            var n = store.TryGetInt("n", out var v) ? v : 0;
+            Assert.True(n == completed || n == completed + 1, $"round {round} (killed after {wait} ms): read {n}, last completed save {completed}");
+            completed = n;
         }
-        Assert.True(last > 0);
+        Assert.True(completed > 0);
+        Assert.Empty(_log);
         Assert.Empty(Directory.GetFiles(_folder, "*.corrupt-*"));
     }
 }

@@ -50,6 +50,7 @@ internal sealed class LocalInterstitial(string unitId) : IInterstitialAd
 {
     private bool _loaded;
     private bool _shown;
+    private bool _onScreen;
     private bool _destroyed;
 
     public string UnitId { get; } = unitId;
@@ -72,9 +73,19 @@ internal sealed class LocalInterstitial(string unitId) : IInterstitialAd
 
     public void Show()
     {
-        if (!IsLoaded() || AdOverlay.Live is not { } overlay) return;
-        if (!overlay.ShowInterstitial(() => Closed?.Invoke())) return;
+        if (!IsLoaded()) return;
         _shown = true;
+        // With another card on screen this one cannot open: it is over at once, so it is released.
+        _onScreen = AdOverlay.Live?.ShowInterstitial(() =>
+        {
+            _onScreen = false;
+            Closed?.Invoke();
+        }) == true;
+        if (!_onScreen)
+        {
+            Closed?.Invoke();
+            return;
+        }
         Opened?.Invoke();
     }
 
@@ -83,7 +94,8 @@ internal sealed class LocalInterstitial(string unitId) : IInterstitialAd
     {
         if (_destroyed) return;
         _destroyed = true;
-        if (_shown) AdOverlay.Live?.DropInterstitial();
+        if (_onScreen) AdOverlay.Live?.DropInterstitial();
+        _onScreen = false;
     }
 }
 

@@ -56,12 +56,12 @@ public sealed class Alert : Component
     {
         yield return new WaitSeconds(time);
         _pressPending = false;
-        switch (action)
+        switch ((Common.AlertAct)action)
         {
-            case (int)Common.AlertAct.Hint:
+            case Common.AlertAct.Hint:
                 GameScene.Live?.ShowHint();
                 break;
-            case (int)Common.AlertAct.MoreCoin:
+            case Common.AlertAct.MoreCoin:
                 Common.CallRewardVid();
                 break;
         }

@@ -95,7 +95,15 @@ public static partial class Common
     private static string Id(int game) => game.ToString(CultureInfo.InvariantCulture);
 
     public static string GetKeyCurrLevel(int game, int pack) => Id(game) + "_" + packNames[game][pack];
-    public static int GetCurrLevel(int game, int pack) => GetInt(GetKeyCurrLevel(game, pack));
+    /// <summary>The pack's current level; a stored index outside the pack reads as the nearest level, with a log line.</summary>
+    public static int GetCurrLevel(int game, int pack)
+    {
+        var key = GetKeyCurrLevel(game, pack);
+        var level = GetInt(key);
+        var nearest = Math.Clamp(level, 0, maxLevels[game][pack] - 1);
+        if (nearest != level) Log.Info($"Stored \"{key}\" is {level.ToString(CultureInfo.InvariantCulture)}, outside the pack's {maxLevels[game][pack]} levels; read as {nearest.ToString(CultureInfo.InvariantCulture)}");
+        return nearest;
+    }
     public static string GetKeyPackDoneAll(int game, int pack) => Id(game) + "_" + packNames[game][pack] + "_done_all";
 
     public static bool IsCurrPackDoneAll(int game, int pack) =>

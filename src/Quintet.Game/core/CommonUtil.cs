@@ -83,10 +83,27 @@ public static partial class Common
 
     public static void Rate() => Application.OpenUrl(storeURL);
 
-    /// <summary>The timed step behind every navigation button: wait, then load the scene.</summary>
+    /// <summary>The timed step behind every navigation button: wait, then load the scene; a later press's load does nothing.</summary>
     public static System.Collections.IEnumerator LoadSceneDelayed(float time, string scene)
     {
+        if (!ClaimNavigation(time)) yield break;
         yield return new WaitSeconds(time);
         SceneManager.LoadScene(scene);
+    }
+
+    private static (Runtime? Runtime, GameObject? Marker, double Until) _navigation;
+
+    /// <summary>
+    /// Claims the one scene change of this screen for a press: false while an earlier press's change
+    /// is on its way, so two quick presses cannot start two loads; the first wins. The claim ends with
+    /// the screen (its marker is a scene object) or shortly after its load was due.
+    /// </summary>
+    public static bool ClaimNavigation(float delay)
+    {
+        var rt = Runtime.Current;
+        var (owner, marker, until) = _navigation;
+        if (ReferenceEquals(owner, rt) && marker is { Destroyed: false } && rt.Time < until) return false;
+        _navigation = (rt, new GameObject("NavigationPending"), rt.Time + delay + 0.5);
+        return true;
     }
 }

@@ -132,7 +132,7 @@ public sealed partial class GameScene : Component
     private static void UpdateCoinText()
     {
         var t = GameFace.Live?.txtTotalCoin;
-        if (t is not null) t.Text = Common.GetInt(Common.KEY_TOTAL_COIN).ToString(CultureInfo.InvariantCulture);
+        if (t is not null) t.Text = Coins().ToString(CultureInfo.InvariantCulture);
     }
 
     private static void LogLevelStart(string gameName, string levelName, int level) =>

@@ -103,10 +103,19 @@ public sealed partial class GameScene
         HideBanner();
     }
 
+    /// <summary>The stored coin total; a negative one (a hand-edited store) reads as 0, with a log line.</summary>
+    public static int Coins()
+    {
+        var coins = Common.GetInt(Common.KEY_TOTAL_COIN);
+        if (coins >= 0) return coins;
+        Log.Info($"Stored \"{Common.KEY_TOTAL_COIN}\" is {coins.ToString(CultureInfo.InvariantCulture)}; read as 0");
+        return 0;
+    }
+
     /// <summary>Adds to the coin total (or takes from it), never below 0 nor past the largest integer.</summary>
     public static void AddCoins(int delta)
     {
-        var total = (long)Common.GetInt(Common.KEY_TOTAL_COIN) + delta;
+        var total = (long)Coins() + delta;
         Common.SetInt(Common.KEY_TOTAL_COIN, (int)Math.Clamp(total, 0, int.MaxValue));
     }
 

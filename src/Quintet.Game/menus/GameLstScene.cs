@@ -32,6 +32,7 @@ public sealed class GameLstScene : Component
     private void OnGameButton(int currI)
     {
         Common.PlayClick();
+        if (!Common.ClaimNavigation(Common.TIME_SCENE_TRANSITION)) return;
         var button = btnLst[currI];
         var id = button.GetComponent<GameId>()?.id ?? -1;
         var label = button.Label;

@@ -64,7 +64,7 @@ public sealed class LevelPackScene : Component
     private void OnPack(int currI, PackDetail scr)
     {
         Common.PlayClick();
-        if (Common.IsCurrPackDoneAll(currGameId, currI)) return;
+        if (Common.IsCurrPackDoneAll(currGameId, currI) || !Common.ClaimNavigation(Common.TIME_SCENE_TRANSITION)) return;
         if (scr.txtName is not null) scr.txtName.Color = Common.blackColor;
         if (scr.txtDone is not null) scr.txtDone.Color = Common.blackColor;
         Common.SetKeyStr(Common.KEY_LAST_SCENE, "LevelPackScene");

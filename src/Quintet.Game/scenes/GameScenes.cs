@@ -14,6 +14,8 @@ public static class GameScenes
         r.Register("GameLstScene", GameListBuilder.Build);
         r.Register("LevelPackScene", PackListBuilder.Build);
         r.Register("GameScene", GameSceneBuilder.Build);
+        r.Register("KOLevelScene", KnotsMenuBuilder.BuildLevelScene);
+        r.Register("KOPackScene", KnotsMenuBuilder.BuildPackScene);
         return r;
     }
 }

@@ -47,5 +47,6 @@ public static class StartSceneBuilder
         player.clickClip = new AudioClip("click");
         player.touchClip = new AudioClip("touch");
         player.cellTouchClip = new AudioClip("celltouch");
+        StoreNotice.Make();
     }
 }

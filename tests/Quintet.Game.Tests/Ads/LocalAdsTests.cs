@@ -94,6 +94,9 @@ public class LocalAdsTests
             s.SetInt(Common.GetKeyFirstPlayStr(game), 1);
             s.SetInt(Common.KEY_COUNT_NEW_GAME, countNewGame);
             s.SetString(Common.KEY_CURR_DATA_DIR, "Data/CW/EASIEST/lst_");
+            // The knots game plays a pack of a size group.
+            s.SetString(Quintet.Game.Games.Knots.CommonKO.KEY_DES_STR, "6x6");
+            s.SetString(Quintet.Game.Games.Knots.CommonKO.KEY_CURR_DATA_DIR, "Data/KO/6x6/f_6x6_0");
         });
         Common.Rng = new FixedDraw(draw);
         h.Start("GameScene");

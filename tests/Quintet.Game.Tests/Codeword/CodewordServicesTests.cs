@@ -113,7 +113,9 @@ public class CodewordServicesTests
         Assert.True(t.H.Logged("No RewardAds available."));
         Assert.True(AlertOf(t).GameObject.ActiveSelf);
         Assert.False(GameScene.GetTouchAllowedState());
-        Assert.False(Common.GetKeyStr(Common.KEY_REWARD_COUNT) is not null);
+        // No video was watched: no reward is counted and no coin is given.
+        Assert.False(t.H.Store.HasInt(Common.KEY_REWARD_COUNT));
+        Assert.Equal(0, t.Coins);
 
         t.H.Click(AlertOf(t).btnClose!);
         Assert.False(GameScene.GetTouchAllowedState());

@@ -16,7 +16,7 @@ public class CodewordValidatorTests
     [Fact]
     public void A_sound_level_has_no_faults()
     {
-        Assert.Empty(CodewordValidator.ValidateLevel("fixture", Fixture, Words, checkUnique: true));
+        Assert.Empty(CodewordValidator.ValidateLevel("fixture", Fixture, Words, Words));
     }
 
     [Theory]
@@ -31,17 +31,17 @@ public class CodewordValidatorTests
     [InlineData(H + L1 + L2 + "2_0_1_e_5_0,2_1_0,2_2_1_t_20_0\n", "not connected")]
     public void Reports_faulty_levels(string? text, string gist)
     {
-        List<string> faults = CodewordValidator.ValidateLevel("Data/CW/EASY/lst_0", text, Words, checkUnique: true);
+        List<string> faults = CodewordValidator.ValidateLevel("Data/CW/EASY/lst_0", text, Words, Words);
 
         Assert.Contains(faults, f => f.StartsWith("Data/CW/EASY/lst_0", StringComparison.Ordinal) && f.Contains(gist));
     }
 
     [Fact]
-    public void Reports_a_level_with_two_solutions()
+    public void Reports_a_level_with_two_solutions_over_the_uniqueness_list()
     {
-        var words = new WordIndex(["cat", "bat", "tot"]);
+        var words = new WordIndex(["cat", "bat", "tot", "toe"]);
 
-        List<string> faults = CodewordValidator.ValidateLevel("two", Fixture, words, checkUnique: true);
+        List<string> faults = CodewordValidator.ValidateLevel("two", Fixture, Words, words);
 
         Assert.Equal(["two: the given letters leave 2 solutions; expected 1"], faults);
     }

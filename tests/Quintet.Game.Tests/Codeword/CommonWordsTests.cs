@@ -47,6 +47,7 @@ public class CommonWordsTests
         Assert.Superset(large, huge);
         Assert.DoesNotContain("foreplay", common);
         Assert.DoesNotContain("xxxviii", common);
+        Assert.DoesNotContain("etc", common);
         Assert.Contains("butter", common);
     }
 }

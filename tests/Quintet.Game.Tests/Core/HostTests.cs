@@ -144,8 +144,6 @@ public class HostTests
     [InlineData(-3, 0, 0)]
     [InlineData(2, -1, 0)]
     [InlineData(1, 5, 0)]
-    [InlineData(2, 1, 252)]
-    [InlineData(0, 0, -2)]
     public void A_stored_choice_outside_the_tables_sends_the_player_to_the_game_list_and_changes_nothing(int game, int pack, int level)
     {
         using var h = new GameHarness(seed: s =>
@@ -255,5 +253,70 @@ public class HostTests
         t.H.Click(alert.btnClose!);
         t.H.Run(0.15);
         Assert.True(GameScene.GetTouchAllowedState());
+    }
+
+    [Theory]
+    // A hand-edited level index reads as the nearest level of the pack: the pack list and the header
+    // agree with it, and the pack opens that level instead of sending the player away for ever.
+    [InlineData(-1, 0, "0/252", "LEVEL 1")]
+    [InlineData(999999, 251, "251/252", "LEVEL 252")]
+    [InlineData(252, 251, "251/252", "LEVEL 252")]
+    public void A_stored_level_outside_its_pack_reads_as_the_nearest_level_with_a_log_line(int stored, int read, string progress, string header)
+    {
+        using var h = Host(s =>
+        {
+            s.SetInt(Common.KEY_CURRENT_GAME_ID, 2);
+            s.SetInt(Common.KEY_CURRENT_PACK, 1);
+            s.SetInt("2_EASY", stored);
+        });
+        Assert.Equal("GameScene", h.Scene);
+        Assert.Equal(read, Common.GetCurrLevel(2, 1));
+        Assert.Equal(progress, Quintet.Game.Menus.LevelPackScene.ProgressText(2, 1));
+        Assert.Equal(header, GameFace.Live!.txtLevel!.Text);
+        Assert.True(h.Logged($"Stored \"2_EASY\" is {stored}, outside the pack's 252 levels; read as {read}"));
+    }
+
+    [Fact]
+    public void A_negative_coin_total_reads_as_none_and_a_huge_one_never_wraps()
+    {
+        using (var h = Host(s => s.SetInt(Common.KEY_TOTAL_COIN, -5)))
+        {
+            Assert.Equal("0", GameFace.Live!.txtTotalCoin!.Text);
+            Assert.True(h.Logged("Stored \"TOTAL_COIN\" is -5; read as 0"));
+        }
+        using var t = new CodewordTable(coins: int.MaxValue - 2);
+        t.Solve();
+        Assert.Equal(int.MaxValue, t.Coins);
+        Common.RewardSuccess();
+        Assert.Equal(int.MaxValue, t.Coins);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_save_is_told_once_on_screen_and_the_game_plays_on()
+    {
+        using var h = new GameHarness(seed: s => s.SetInt(Common.KEY_TOTAL_COIN, 30));
+        h.Start("GameLstScene");
+        h.Frame();
+        var notice = StoreNotice.Live!;
+        Assert.False(notice.panel!.ActiveSelf);
+
+        // The temporary file's name taken by a folder: every save from now on fails.
+        Directory.CreateDirectory(Path.Combine(h.Folder, PrefStore.FileName + ".tmp"));
+        Common.SetInt(Common.KEY_TOTAL_COIN, 40);
+        h.Frame();
+        Assert.True(notice.panel.ActiveSelf);
+        Assert.Equal("PROGRESS CANNOT BE SAVED\nThe store .../prefs.json could not be saved. Progress is kept only until the game closes.", notice.txtWhy!.Text);
+        Assert.Equal(40, Common.GetInt(Common.KEY_TOTAL_COIN));
+
+        // It goes by itself, lets presses through meanwhile, and does not come back for later failures.
+        Assert.False(notice.panel.GetComponent<UiImage>()!.RaycastTarget);
+        h.Run(StoreNotice.ShowSeconds + 0.1);
+        Assert.False(notice.panel.ActiveSelf);
+        Common.SetInt(Common.KEY_TOTAL_COIN, 50);
+        h.Runtime.LoadScene("GameScene");
+        h.Frames(3);
+        Assert.Same(notice, StoreNotice.Live);
+        Assert.False(notice.panel.ActiveSelf);
+        Assert.Single(h.Logger.Lines, l => l.StartsWith("Progress cannot be saved: ", StringComparison.Ordinal));
     }
 }

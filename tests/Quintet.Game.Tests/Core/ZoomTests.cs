@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintet.Engine;
 using Quintet.Game.Core;
 using Quintet.Game.Games.Codeword;
+using Quintet.Game.Tests.NumberSearch;
 using Quintet.Game.Tests.Harness;
 
 namespace Quintet.Game.Tests.Core;
@@ -176,5 +177,24 @@ public class ZoomTests
         t.H.ClickAt(x, y);
         Assert.Equal(Max, Cam(t).OrthographicSize, 3);
         Assert.Equal(new Vector3(0, 0, -10), Cam(t).Position);
+    }
+
+    [Fact]
+    public void A_number_search_slide_on_a_zoomed_board_finds_its_number_and_does_not_pan()
+    {
+        using var t = new NumberSearchTable(seed: 4);
+        var cam = t.H.Runtime.Camera;
+        var n = t.Game.numberLst[0];
+        var (a, b) = t.Ends(n);
+        var middle = (t.Centre(a) + t.Centre(b)) / 2;
+        t.H.MoveTo(middle.X, middle.Y);
+        t.H.Backend.Wheel = 3;
+        t.H.Frame();
+        Assert.True(cam.OrthographicSize < Max);
+        var view = (cam.OrthographicSize, cam.Position);
+
+        t.Find(n);
+        Assert.True(t.Label(n.originalStr).bDone, t.ToString());
+        Assert.Equal(view, (cam.OrthographicSize, cam.Position));
     }
 }

@@ -35,7 +35,7 @@ public class QuoteFileTests
     [InlineData("t\na\nGo\nx\nG_0_o_1_!_1", 5, "code string 1: 3 cells for the 2-character word \"Go\"")]
     // The board shows the code strings and the solved panel the quote: they must agree.
     [InlineData("t\na\nGo on\nx\nG_0_o_1/o_0_f_0", 5, "code string 2: spells \"of\", not the word \"on\"")]
-    [InlineData("t\na\nGo\nx\ng_0_o_1", 5, "code string 1: spells \"go\", not the word \"Go\"")]
+    [InlineData("t\na\nGo\nx\nG_0_a_1", 5, "code string 1: spells \"Ga\", not the word \"Go\"")]
     // A spare code string means the file was made from another quote.
     [InlineData("t\na\nGo\nx\nG_0_o_1/extra", 5, "2 code strings for 1 word")]
     // Nothing hidden: the board is full from the start and the level never ends.
@@ -52,6 +52,7 @@ public class QuoteFileTests
     [Theory]
     [InlineData("t\na\nGo\nx\nG_0__1_o_1", "a pair with an empty character field is skipped")]
     [InlineData("t\na\nGo\nx\nG_ 0_o_+1", "states read as invariant integers")]
+    [InlineData("t\na\nGo\nx\ng_0_O_1", "letters compare ignoring case, as the board compares them")]
     public void AcceptsWhatTheBoardCanRead(string text, string because)
     {
         Assert.True(QuoteFile.LoadQuote(Name, text).Ok, because);

@@ -26,6 +26,7 @@ public class MenuFlowTests
     [InlineData(0, "LevelPackScene")]
     [InlineData(1, "LevelPackScene")]
     [InlineData(2, "LevelPackScene")]
+    [InlineData(3, "KOLevelScene")]
     [InlineData(4, "GameScene")]
     public void A_game_button_stores_the_game_after_the_transition_and_opens_its_screen(int id, string next)
     {
@@ -46,18 +47,6 @@ public class MenuFlowTests
         Assert.Equal(id, Common.GetInt(Common.KEY_CURRENT_GAME_ID));
         Assert.Equal(next, h.Scene);
         Assert.Equal(id == 4 ? "GameLstScene" : "before", Common.GetKeyStr(Common.KEY_LAST_SCENE));
-    }
-
-    [Fact]
-    public void The_knots_button_stores_the_game_and_stays_while_its_screen_is_missing()
-    {
-        using var h = new GameHarness();
-        h.Start("GameLstScene");
-        h.Click(GameButton(h, 3));
-        h.Run(0.4);
-        Assert.Equal(3, Common.GetInt(Common.KEY_CURRENT_GAME_ID));
-        Assert.Equal("GameLstScene", h.Scene);
-        Assert.True(h.Logged("Scene \"KOLevelScene\" is not available"));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class NumberSearchFaultTests
     [Fact]
     public void Finding_a_found_number_again_and_again_takes_colours_in_turn_and_more_lines()
     {
-        using var t = new NumberSearchTable(seed: 6);
+        using var t = new NumberSearchTable();
         var n = t.Game.numberLst[0];
         const int finds = 40;
         for (var k = 0; k < finds; k++) t.Find(n);
@@ -31,7 +31,7 @@ public class NumberSearchFaultTests
     [Fact]
     public void A_slide_whose_release_was_lost_is_not_left_open()
     {
-        using var t = new NumberSearchTable(seed: 10);
+        using var t = new NumberSearchTable();
         var n = t.Game.numberLst[0];
         var (a, b) = t.Ends(n);
 

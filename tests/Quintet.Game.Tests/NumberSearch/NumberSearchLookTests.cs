@@ -52,7 +52,7 @@ public class NumberSearchLookTests
     [Fact]
     public void Digits_and_labels_keep_their_contrast_when_found_or_hinted()
     {
-        using var t = new NumberSearchTable(seed: 2, coins: 1000);
+        using var t = new NumberSearchTable(coins: 1000);
         t.Find(t.Game.numberLst[0]);
         t.BuyHint();
         var plateOrder = int.MaxValue;

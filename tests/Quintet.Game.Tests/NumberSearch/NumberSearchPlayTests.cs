@@ -88,7 +88,7 @@ public class NumberSearchPlayTests
     [Fact]
     public void Sliding_a_number_the_way_its_label_reads_finds_it_and_its_line_stays()
     {
-        using var t = new NumberSearchTable(seed: 4);
+        using var t = new NumberSearchTable();
         var n = t.Game.numberLst[0];
         var (a, b) = t.Ends(n);
         t.Drag(a, b, release: false);
@@ -119,7 +119,7 @@ public class NumberSearchPlayTests
     [InlineData(Miss.BesideTheGrid)]
     public void A_slide_that_reads_no_number_takes_its_line_back(Miss miss)
     {
-        using var t = new NumberSearchTable(seed: 5);
+        using var t = new NumberSearchTable();
         var n = t.Game.numberLst.First(x => x.originalStr != GetReverseStr(x.originalStr));
         var (a, b) = t.Ends(n);
         var from = t.Centre(a);
@@ -134,5 +134,46 @@ public class NumberSearchPlayTests
         Assert.DoesNotContain(t.Game.labelLst, l => l.bDone);
         Assert.True(t.Face.txtLevel!.GameObject.ActiveSelf);
         Assert.True(GameScene.GetTouchAllowedState());
+    }
+
+    [Fact]
+    public void A_run_elsewhere_with_the_same_digits_finds_the_number_with_the_line_over_the_slid_run()
+    {
+        // Levels are made until one holds such a twin run: about one in two does.
+        while (true)
+        {
+            using var t = new NumberSearchTable();
+            var g = t.Game;
+            var twin = FindTwin(t);
+            if (twin is null) continue;
+            var (n, run) = twin.Value;
+            var from = run[0];
+            t.Drag(from, run[^1]);
+            Assert.True(t.Label(n.originalStr).bDone, t.ToString());
+            Assert.Equal(new System.Numerics.Vector3(g.cellPosArr[from.i, from.j], 0), g.lineArr[0].Points[0]);
+            // The number's own cells show it found; the slid run's keep their plain colour.
+            Assert.All(n.lst, p => Assert.Equal(originalColor, t.Digit(p)));
+            Assert.All(run, p => Assert.Equal(NumberSearchTemplates.DigitColour, t.Digit(p)));
+            return;
+        }
+    }
+
+    /// <summary>A searched number and another straight run, off its cells, that reads the same from one end.</summary>
+    private static (NumberRunNS, List<CellPosNS>)? FindTwin(NumberSearchTable t)
+    {
+        var g = t.Game;
+        int[] steps = [-1, 0, 1];
+        foreach (var n in g.numberLst)
+            for (var i = 0; i < g.rowNum; i++)
+                for (var j = 0; j < g.colNum; j++)
+                    foreach (var di in steps)
+                        foreach (var dj in steps)
+                        {
+                            if (di == 0 && dj == 0) continue;
+                            var run = Enumerable.Range(0, n.lst.Count).Select(k => new CellPosNS(i + k * di, j + k * dj)).ToList();
+                            if (!run.All(p => IsValidCoord(p.i, p.j, g.rowNum, g.colNum)) || run.Any(n.lst.Contains)) continue;
+                            if (string.Concat(run.Select(p => g.cellDataArr[p.i, p.j].letter)) == n.originalStr) return (n, run);
+                        }
+        return null;
     }
 }

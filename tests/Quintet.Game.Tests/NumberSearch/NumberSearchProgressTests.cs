@@ -17,7 +17,7 @@ public class NumberSearchProgressTests
     [InlineData(5000, "LEVEL 1001", 1000, "You've have completed the LEVEL 1001/1001")]
     public void Finding_every_number_in_any_order_stores_the_next_level_and_shows_the_completion(int stored, string header, int after, string text)
     {
-        using var t = new NumberSearchTable(level: stored, seed: 7);
+        using var t = new NumberSearchTable(level: stored);
         Assert.Equal(header, t.Face.txtLevel!.Text);
         if (stored is < 0 or > 1000) Assert.True(t.H.Logged($"Stored \"NS_CURR_LEVEL\" is {stored}"));
         var numbers = t.Game.numberLst.AsEnumerable().Reverse().ToList();
@@ -40,7 +40,7 @@ public class NumberSearchProgressTests
     [Fact]
     public void A_hint_shows_an_unfound_number_in_the_hint_colour_until_it_is_found()
     {
-        using var t = new NumberSearchTable(seed: 8, coins: 1000);
+        using var t = new NumberSearchTable(coins: 1000);
         var numbers = t.Game.numberLst;
         foreach (var n in numbers.Skip(1)) t.Find(n);
         var last = numbers[0];
@@ -62,7 +62,7 @@ public class NumberSearchProgressTests
     [Fact]
     public void A_hint_with_no_number_left_gives_the_coins_back_and_changes_nothing()
     {
-        using var t = new NumberSearchTable(seed: 9, coins: 1000);
+        using var t = new NumberSearchTable(coins: 1000);
         foreach (var n in t.Game.numberLst) t.Find(n);
         var colours = t.Game.labelLst.Select(l => l.inst.GetComponentInChildren<TextLabel>()!.Color).ToList();
         // The solve itself has paid its bonus already.
@@ -76,10 +76,10 @@ public class NumberSearchProgressTests
     [Fact]
     public void A_cell_shared_with_a_hinted_number_keeps_the_hint_colour_when_its_neighbour_is_found()
     {
-        // A level where two numbers share a cell.
-        for (var seed = 0; ; seed++)
+        // Levels are made until two numbers share a cell, as most levels have.
+        while (true)
         {
-            using var t = new NumberSearchTable(seed: seed, coins: 1000);
+            using var t = new NumberSearchTable(coins: 1000);
             var numbers = t.Game.numberLst;
             var pair = numbers.SelectMany(a => numbers.Where(b => b != a && b.lst.Intersect(a.lst).Any()).Select(b => (a, b))).FirstOrDefault();
             if (pair.a is null) continue;

@@ -7,19 +7,18 @@ using Quintet.Game.Tests.Harness;
 namespace Quintet.Game.Tests.NumberSearch;
 
 /// <summary>
-/// A number search level played in the host scene on the headless backend, its random source
-/// seeded, with drags made by a scripted pointer as a player would make them.
+/// A number search level played in the host scene on the headless backend (whose random source the
+/// harness seeds, and names when a test fails), with drags made by a scripted pointer as a player would make them.
 /// </summary>
 public sealed class NumberSearchTable : IDisposable
 {
     public readonly GameHarness H;
-    public readonly int Seed;
-    private readonly SeededRandom _random;
 
-    public NumberSearchTable(int level = 0, int seed = 1, int coins = 0, bool firstPlay = false, int width = 540, int height = 960, float dpi = 96f)
+    /// <summary>The seed of this level's draws: the harness's, or the one a test names.</summary>
+    public readonly int Seed;
+
+    public NumberSearchTable(int level = 0, int coins = 0, bool firstPlay = false, int width = 540, int height = 960, float dpi = 96f, int? seed = null)
     {
-        Seed = seed;
-        _random = new SeededRandom(seed);
         H = new GameHarness(width, height, seed: s =>
         {
             s.SetInt(Common.KEY_CURRENT_GAME_ID, (int)Common.GameKind.NS);
@@ -28,6 +27,8 @@ public sealed class NumberSearchTable : IDisposable
             s.SetInt(Common.KEY_TOTAL_COIN, coins);
             if (!firstPlay) s.SetInt(Common.GetKeyFirstPlayStr((int)Common.GameKind.NS), 1);
         });
+        Seed = seed ?? H.Seed;
+        if (seed is { } fixedSeed) Common.Rng = new Random(fixedSeed);
         H.Backend.Dpi = dpi;
         H.Start("GameScene");
         H.Frames(2);
@@ -96,9 +97,5 @@ public sealed class NumberSearchTable : IDisposable
 
     public override string ToString() => $"seed {Seed}";
 
-    public void Dispose()
-    {
-        H.Dispose();
-        _random.Dispose();
-    }
+    public void Dispose() => H.Dispose();
 }

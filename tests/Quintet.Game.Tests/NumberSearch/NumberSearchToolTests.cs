@@ -5,12 +5,14 @@ namespace Quintet.Game.Tests.NumberSearch;
 public class NumberSearchToolTests
 {
     [Theory]
-    [InlineData(0, "show", "15", "4")]
-    [InlineData(2, "show", "1001")]
-    [InlineData(2, "show", "-1")]
-    [InlineData(2, "show", "x")]
-    [InlineData(2, "make", "3")]
+    [InlineData(0, "show", "--level", "15", "--seed", "4")]
+    [InlineData(2, "show", "--level", "1001")]
+    [InlineData(2, "show", "--level", "-1")]
+    [InlineData(2, "show", "--level", "x")]
+    [InlineData(2, "show", "--level", "3", "--seed", "y")]
+    [InlineData(2, "make", "--level", "3")]
     [InlineData(2, "show")]
+    [InlineData(2, "show", "3")]
     public void The_tool_shows_the_level_the_game_would_make_and_refuses_anything_else(int code, params string[] args)
     {
         using var _ = new SeededRandom(0);

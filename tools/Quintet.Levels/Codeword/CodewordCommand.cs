@@ -1,90 +1,91 @@
 using System.Diagnostics;
 using Quintet.Levels.Codeword;
+using Quintet.Levels.Words;
 
 namespace Quintet.Levels;
 
 /// <summary>
-/// "cw generate": rebuilds the word list from the Debian dictionaries and writes all codeword levels.
-/// "cw validate": checks the shipped levels against the kept word list.
-/// Both run from the repository root, or take --root.
+/// "cw generate": writes all codeword levels from the common word list, each with one solution
+/// over the huge list. "cw validate": checks the shipped levels, their uniqueness over the large
+/// list (or the one named by --unique: large, huge or base). Both run from the repository root, or take --root.
 /// </summary>
 [LevelCommand("cw", "<generate|validate> [options]")]
 public static class CodewordCommand
 {
     private const string Usage =
-        "usage: cw generate [--root DIR] [--dict FILE] [--common FILE]\n" +
-        "       cw validate [--root DIR] [--no-unique]";
+        "usage: cw generate [--root DIR]\n" +
+        "       cw validate [--root DIR] [--unique large|huge|FILE] [--no-unique]";
 
     public static int Run(string[] args)
     {
-        if (ToolArgs.Parse(args, Usage, ["generate", "validate"], ["--root", "--dict", "--common"], ["--no-unique"]) is not { } a)
+        if (ToolArgs.Parse(args, Usage, ["generate", "validate"], ["--root", "--unique"], ["--no-unique"]) is not { } a)
             return 2;
         if (a.RootOrComplain() is not { } root)
             return 1;
         return a.Verb == "generate"
-            ? Generate(root, a.Value("--dict") ?? CodewordWords.FullDictionary, a.Value("--common") ?? CodewordWords.CommonDictionary)
-            : Validate(root, !a.Flag("--no-unique"));
+            ? Generate(root)
+            : Validate(root, a.Flag("--no-unique") ? null : a.Value("--unique") ?? "large");
     }
 
-    private static int Generate(string root, string dict, string common)
+    private static int Generate(string root)
     {
-        foreach (string file in new[] { dict, common })
-        {
-            if (!File.Exists(file))
-                return Fail($"{file} is missing; install it with: apt-get install -y wamerican wamerican-small");
-        }
-
         var clock = Stopwatch.StartNew();
-        string[] words = CodewordWords.Filter(File.ReadLines(dict), File.ReadLines(common));
-        string listPath = Path.Combine(root, CodewordWords.ListPath);
-        CodewordWords.Save(listPath, words);
-        Console.WriteLine($"{words.Length} words written to {CodewordWords.ListPath}");
-
-        var index = new WordIndex(words);
+        var fill = new WordIndex(CommonWords.Load());
+        var unique = new WordIndex(CommonWords.LoadHuge());
         var packs = CodewordGenerator.Packs;
-        int perPack = CodewordGenerator.LevelsPerPack;
-        string dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
-        string cw = Path.Combine(dataRoot, "CW");
+        string cw = Path.Combine(root, "src", "Quintet.Game", "Data", "CW");
         if (Directory.Exists(cw))
             Directory.Delete(cw, recursive: true);
-        foreach (var pack in packs)
-            Directory.CreateDirectory(Path.Combine(cw, pack.Name));
 
-        var levels = new CodewordGenerator.Level[packs.Length * perPack];
-        Parallel.For(0, levels.Length, k =>
+        var made = new CodewordGenerator.Level[packs.Length][];
+        var seconds = new double[packs.Length];
+        Parallel.For(0, packs.Length, p =>
         {
-            int pack = k / perPack, number = k % perPack;
-            levels[k] = CodewordGenerator.Make(index, pack, number);
-            File.WriteAllText(Path.Combine(cw, packs[pack].Name, $"lst_{number}"), levels[k].Text);
+            var packClock = Stopwatch.StartNew();
+            made[p] = CodewordGenerator.MakePack(fill, unique, p);
+            seconds[p] = packClock.Elapsed.TotalSeconds;
         });
-        Console.WriteLine($"{levels.Length} levels written in {clock.Elapsed.TotalSeconds:F1} s");
-
-        Console.WriteLine("pack     board        letter squares  words  codes  givens (min-max)");
         for (int p = 0; p < packs.Length; p++)
         {
-            var of = levels.Skip(p * perPack).Take(perPack).ToList();
-            string board = $"{of.Min(l => l.Rows)}x{of.Min(l => l.Cols)}-{of.Max(l => l.Rows)}x{of.Max(l => l.Cols)}";
+            Directory.CreateDirectory(Path.Combine(cw, packs[p].Name));
+            for (int n = 0; n < made[p].Length; n++)
+                File.WriteAllText(Path.Combine(cw, packs[p].Name, $"lst_{n}"), made[p][n].Text);
+        }
+        Console.WriteLine($"{made.Sum(m => m.Length)} levels written in {clock.Elapsed.TotalSeconds:F1} s");
+
+        Console.WriteLine("pack     board  letters  checked (min)  words  codes  all 26  givens (min-max)  seconds");
+        for (int p = 0; p < packs.Length; p++)
+        {
+            var of = made[p];
             string givens = $"{of.Average(l => l.Givens):F2} ({of.Min(l => l.Givens)}-{of.Max(l => l.Givens)})";
             Console.WriteLine(
-                $"{packs[p].Name,-8} {board,-12} {of.Average(l => (double)l.Letters / (l.Rows * l.Cols)),14:P0}" +
-                $"  {of.Average(l => l.Words),5:F1}  {of.Average(l => l.Codes),5:F1}  {givens}");
+                $"{packs[p].Name,-8} {packs[p].Rows}x{packs[p].Cols,-3} {of.Average(l => (double)l.Letters / (l.Rows * l.Cols)),7:P0}" +
+                $"  {of.Average(l => l.Checked),6:P1} ({of.Min(l => l.Checked):P0})  {of.Average(l => l.Words),5:F1}" +
+                $"  {of.Average(l => l.Codes),5:F1}  {of.Count(l => l.Codes == 26) / (double)of.Length,6:P0}  {givens,-16}  {seconds[p]:F1}");
         }
-        return Validate(root, unique: true);
+        return Validate(root, "large");
     }
 
-    private static int Validate(string root, bool unique)
+    private static int Validate(string root, string? uniqueList)
     {
         var clock = Stopwatch.StartNew();
-        string listPath = Path.Combine(root, CodewordWords.ListPath);
-        if (!File.Exists(listPath))
-            return Fail($"{listPath} is missing; run cw generate");
         string dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
-        var faults = CodewordValidator.ValidateAll(dataRoot, CodewordWords.Load(listPath), unique);
+        string[]? uniqueWords = uniqueList switch
+        {
+            null => null,
+            "large" => CommonWords.LoadLarge(),
+            "huge" => CommonWords.LoadHuge(),
+            _ when File.Exists(uniqueList) => [.. File.ReadLines(uniqueList).Select(w => w.Trim()).Where(CommonWords.IsPlain).Distinct()],
+            _ => null,
+        };
+        if (uniqueList is not null && uniqueWords is null)
+            return Fail($"no word list {uniqueList}; name large, huge or a file");
+        var faults = CodewordValidator.ValidateAll(dataRoot, CommonWords.Load(), uniqueWords);
         foreach (string fault in faults)
             Console.WriteLine(fault);
         int total = CodewordGenerator.Packs.Length * CodewordGenerator.LevelsPerPack;
         Console.WriteLine(
-            $"{total} codeword levels checked{(unique ? " (with uniqueness)" : "")} in " +
+            $"{total} codeword levels checked{(uniqueList is null ? "" : $" (unique over {uniqueList})")} in " +
             $"{clock.Elapsed.TotalSeconds:F1} s: {faults.Count} faults");
         return faults.Count == 0 ? 0 : 1;
     }

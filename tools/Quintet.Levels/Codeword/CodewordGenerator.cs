@@ -2,46 +2,120 @@ using System.Text;
 
 namespace Quintet.Levels.Codeword;
 
-/// <summary>Size, word lengths and starting number of given codes of one pack of levels.</summary>
-public sealed record CodewordPack(string Name, int Size, int MinWord, int MaxWord, int BaseGivens);
+/// <summary>
+/// Board size, word lengths and starting number of given codes of one pack of levels; in
+/// <see cref="EveryLetter"/> packs each board holds all 26 letters. <see cref="CutChance"/> is the
+/// chance that a line gets one block more than its longest word needs: shorter words make large
+/// boards quicker to fill.
+/// </summary>
+public sealed record CodewordPack(string Name, int Rows, int Cols, int MinWord, int MaxWord, int BaseGivens,
+    bool EveryLetter, double CutChance);
 
 /// <summary>
-/// Makes codeword levels: a crossword-shaped board of real words, a fresh letter-to-code mapping, and
-/// given codes (every square of a given code shown from the start) added until the given letters and
-/// the word list leave exactly one letter for each code.
+/// Makes codeword levels: a symmetric crossword pattern filled with common words, a fresh
+/// letter-to-code mapping, and given codes (every square of a given code shown from the start) added
+/// until the given letters leave exactly one letter for each code over the uniqueness list.
 /// </summary>
 public static class CodewordGenerator
 {
     public const int LevelsPerPack = 252;
 
+    // A fill that takes more steps than this is likely in a dead end; a fresh start is cheaper.
+    private const int FillSteps = 200;
+    private const int FillsPerPattern = 20;
+
+    /// <summary>The least share of letter squares that lie in two words, on every board.</summary>
+    public const double MinChecked = 0.5;
+
+    /// <summary>A word of <see cref="MinRepeatLength"/> letters or more appears in at most this many levels of one pack.</summary>
+    public const int MaxUsesPerPack = 2;
+
+    /// <summary>
+    /// Shorter words are the glue of every crossword: there are too few common ones for each to
+    /// stand in only two boards of a pack.
+    /// </summary>
+    public const int MinRepeatLength = 5;
+
+    // Chance that a line gets one more block than its longest word needs, so lengths vary.
+
+
     /// <summary>The packs, easiest first; harder packs have larger boards, longer words and fewer givens.</summary>
     public static readonly CodewordPack[] Packs =
     [
-        new("EASIEST", 7, 3, 7, 6),
-        new("EASY", 9, 3, 9, 5),
-        new("MEDIUM", 10, 3, 10, 4),
-        new("HARD", 12, 4, 12, 3),
-        new("HARDEST", 13, 4, 13, 2),
+        new("EASIEST", 7, 7, 3, 7, 6, false, 0.5),
+        new("EASY", 9, 9, 3, 9, 5, false, 0.5),
+        new("MEDIUM", 11, 11, 3, 10, 4, false, 0.5),
+        new("HARD", 11, 13, 3, 11, 3, true, 1.0),
+        new("HARDEST", 13, 13, 3, 13, 2, true, 1.0),
     ];
 
-    private const int BoardsPerTry = 12;
-
     /// <summary>What was made for one level, for the generator's summary.</summary>
-    public sealed record Level(string Text, int Rows, int Cols, int Letters, int Words, int Codes, int Givens);
+    public sealed record Level(string Text, int Rows, int Cols, int Letters, int Words, int Codes, int Givens,
+        double Checked, string[] WordList);
 
     /// <summary>The fixed seed of a level, so that every run makes the same files.</summary>
     public static int Seed(int pack, int number) => 1_000_003 + pack * 10_007 + number * 101;
 
-    /// <summary>Makes level <paramref name="number"/> of pack <paramref name="pack"/>; the same arguments give the same level.</summary>
-    public static Level Make(WordIndex index, int pack, int number)
+    /// <summary>
+    /// Makes every level of a pack; the same arguments give the same levels. The pack is made as
+    /// <see cref="MaxUsesPerPack"/> runs side by side, each over its own share of the levels and in
+    /// order, and a run leaves a long word out once it has used it, so no long word stands in more
+    /// levels of the pack than there are runs.
+    /// </summary>
+    public static Level[] MakePack(WordIndex fill, WordIndex unique, int pack)
     {
         CodewordPack settings = Packs[pack];
-        var rng = new Random(Seed(pack, number));
-        var solver = new CodewordSolver(index);
+        var levels = new Level[LevelsPerPack];
+        int share = (LevelsPerPack + MaxUsesPerPack - 1) / MaxUsesPerPack;
+        Parallel.For(0, MaxUsesPerPack, run =>
+        {
+            var used = new bool[WordIndex.MaxLength + 1][];
+            for (int l = 0; l <= WordIndex.MaxLength; l++)
+                used[l] = new bool[fill.Count(l)];
+            for (int number = run * share; number < Math.Min(LevelsPerPack, (run + 1) * share); number++)
+            {
+                levels[number] = Make(fill, unique, settings, Allowed(fill, used), new Random(Seed(pack, number)));
+                foreach (string w in levels[number].WordList)
+                    used[w.Length][Array.BinarySearch(fill.Words[w.Length], w, StringComparer.Ordinal)] = true;
+            }
+        });
+        return levels;
+    }
+
+    /// <summary>Per length, the words a board may use: every short word, and the long words not used yet (every word without <paramref name="used"/>).</summary>
+    public static ulong[][] Allowed(WordIndex fill, bool[][]? used = null)
+    {
+        var allowed = new ulong[WordIndex.MaxLength + 1][];
+        for (int l = 0; l <= WordIndex.MaxLength; l++)
+        {
+            allowed[l] = new ulong[fill.Blocks(l)];
+            for (int w = 0; w < fill.Count(l); w++)
+            {
+                if (l < MinRepeatLength || used is null || !used[l][w])
+                    allowed[l][w >> 6] |= 1UL << (w & 63);
+            }
+        }
+        return allowed;
+    }
+
+    /// <summary>One level: patterns are drawn and filled until a board meets the pack's demands.</summary>
+    public static Level Make(WordIndex fill, WordIndex unique, CodewordPack settings, ulong[][] allowed, Random rng)
+    {
+        var solver = new CodewordSolver(unique);
+        var filler = new CrosswordFill(fill, allowed, settings.EveryLetter, rng, FillSteps);
+        int rows = settings.Rows, cols = settings.Cols;
         while (true)
         {
-            var (grid, rows, cols, words) = BestBoard(index, settings, rng);
-            var isLetter = grid.Select(g => g != CrosswordBuilder.Empty).ToArray();
+            bool[] isLetter = GridPattern.Make(rows, cols, settings.MinWord, settings.MaxWord, MinChecked, settings.CutChance, rng);
+            byte[]? grid = null;
+            for (int attempt = 0; attempt < FillsPerPattern && grid is null; attempt++)
+            {
+                grid = filler.Fill(isLetter, rows, cols);
+                if (grid is not null && settings.EveryLetter && grid.Where(g => g != CrosswordFill.Empty).Distinct().Count() < 26)
+                    grid = null;
+            }
+            if (grid is null)
+                continue;
 
             // A fresh mapping per level: letterCode[letter] is the code 0-25 written as code + 1.
             int[] letterCode = Enumerable.Range(0, CodewordSolver.Codes).ToArray();
@@ -56,63 +130,18 @@ public static class CodewordGenerator
                 truth[letterCode[grid[sq]]] = grid[sq];
                 squaresOfCode[letterCode[grid[sq]]]++;
             }
-            var runs = BoardRuns.Find(isLetter, rows, cols)
-                .Select(run => run.Select(sq => letterCode[grid[sq]]).ToArray())
-                .ToList();
+            var letterRuns = BoardRuns.Find(isLetter, rows, cols);
+            var runs = letterRuns.Select(run => run.Select(sq => letterCode[grid[sq]]).ToArray()).ToList();
 
             int[]? given = ChooseGivens(solver, runs, truth, squaresOfCode, settings.BaseGivens, rng);
             if (given is null)
                 continue;
 
             string text = Write(grid, rows, cols, letterCode, given);
-            int codes = truth.Count(t => t >= 0);
-            return new Level(text, rows, cols, isLetter.Count(b => b), words, codes, given.Count(g => g >= 0));
+            string[] words = [.. letterRuns.Select(run => new string([.. run.Select(sq => (char)('a' + grid[sq]))]))];
+            return new Level(text, rows, cols, isLetter.Count(b => b), runs.Count, truth.Count(t => t >= 0),
+                given.Count(g => g >= 0), GridPattern.CheckedShare(isLetter, rows, cols), words);
         }
-    }
-
-    /// <summary>
-    /// The best of a few boards, cut down to the rows and columns that hold letters: the densest,
-    /// with a bonus for every distinct letter, since more codes make a richer puzzle.
-    /// </summary>
-    private static (byte[] Grid, int Rows, int Cols, int Words) BestBoard(WordIndex index, CodewordPack settings, Random rng)
-    {
-        byte[] best = [];
-        int bestScore = -1, bestWords = 0;
-        var builder = new CrosswordBuilder(index, settings.Size, settings.Size, settings.MinWord, settings.MaxWord, rng);
-        for (int b = 0; b < BoardsPerTry; b++)
-        {
-            var (grid, words) = builder.Build();
-            int letters = grid.Count(g => g != CrosswordBuilder.Empty);
-            int distinct = grid.Where(g => g != CrosswordBuilder.Empty).Distinct().Count();
-            int score = letters + 2 * distinct;
-            if (score > bestScore)
-            {
-                best = grid;
-                bestScore = score;
-                bestWords = words.Count;
-            }
-        }
-
-        int n = settings.Size;
-        int top = n, bottom = -1, left = n, right = -1;
-        for (int i = 0; i < n; i++)
-        {
-            for (int j = 0; j < n; j++)
-            {
-                if (best[i * n + j] == CrosswordBuilder.Empty)
-                    continue;
-                top = Math.Min(top, i);
-                bottom = Math.Max(bottom, i);
-                left = Math.Min(left, j);
-                right = Math.Max(right, j);
-            }
-        }
-        int rows = bottom - top + 1, cols = right - left + 1;
-        var cut = new byte[rows * cols];
-        for (int i = 0; i < rows; i++)
-            for (int j = 0; j < cols; j++)
-                cut[i * cols + j] = best[(top + i) * n + left + j];
-        return (cut, rows, cols, bestWords);
     }
 
     /// <summary>
@@ -173,7 +202,7 @@ public static class CodewordGenerator
                     sb.Append(',');
                 byte g = grid[i * cols + j];
                 sb.Append(i).Append('_').Append(j);
-                if (g == CrosswordBuilder.Empty)
+                if (g == CrosswordFill.Empty)
                 {
                     sb.Append("_0");
                     continue;

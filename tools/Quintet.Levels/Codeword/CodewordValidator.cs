@@ -5,7 +5,8 @@ namespace Quintet.Levels.Codeword;
 /// <summary>
 /// Checks the shipped codeword levels with the game's own reader: every file of every pack is there
 /// and well formed, fits the screen, maps codes to letters one to one, gives whole codes, reads as
-/// real words of the list in every run, keeps its letters connected and, optionally, has one solution.
+/// common, allowed words in every run, keeps its letters connected, has its pack's symmetric,
+/// well-interlocked pattern, repeats no word too often in its pack and, optionally, has one solution.
 /// </summary>
 public static class CodewordValidator
 {
@@ -14,29 +15,52 @@ public static class CodewordValidator
 
     /// <summary>
     /// Faults of all levels under <paramref name="dataRoot"/> (the folder holding "CW"), one line each,
-    /// naming the level's resource. The uniqueness check solves every level and takes longer.
+    /// naming the level's resource: each level on its own, then words used in too many levels of a
+    /// pack. With <paramref name="uniqueWords"/> every level is also solved over that list, which takes longer.
     /// </summary>
-    public static List<string> ValidateAll(string dataRoot, IEnumerable<string> words, bool checkUnique = false)
+    public static List<string> ValidateAll(string dataRoot, IEnumerable<string> words, IEnumerable<string>? uniqueWords)
     {
         var index = new WordIndex(words);
-        var faults = new List<string>[CodewordGenerator.Packs.Length * CodewordGenerator.LevelsPerPack];
+        var unique = uniqueWords is null ? null : new WordIndex(uniqueWords);
+        int perPack = CodewordGenerator.LevelsPerPack;
+        var faults = new List<string>[CodewordGenerator.Packs.Length * perPack];
+        var boardWords = new string[faults.Length][];
         Parallel.For(0, faults.Length, k =>
         {
-            string pack = CodewordGenerator.Packs[k / CodewordGenerator.LevelsPerPack].Name;
-            string resource = $"Data/CW/{pack}/lst_{k % CodewordGenerator.LevelsPerPack}";
-            string path = Path.Combine(dataRoot, "CW", pack, $"lst_{k % CodewordGenerator.LevelsPerPack}");
+            CodewordPack pack = CodewordGenerator.Packs[k / perPack];
+            string resource = $"Data/CW/{pack.Name}/lst_{k % perPack}";
+            string path = Path.Combine(dataRoot, "CW", pack.Name, $"lst_{k % perPack}");
             string? text = File.Exists(path) ? File.ReadAllText(path) : null;
-            faults[k] = ValidateLevel(resource, text, index, checkUnique);
+            faults[k] = ValidateLevel(resource, text, index, unique, pack, out boardWords[k]);
         });
         var all = faults.SelectMany(f => f).ToList();
+        for (int p = 0; p < CodewordGenerator.Packs.Length; p++)
+        {
+            var levelsOf = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (string[] board in boardWords.Skip(p * perPack).Take(perPack))
+                foreach (string w in board.Where(w => w.Length >= CodewordGenerator.MinRepeatLength).Distinct())
+                    levelsOf[w] = levelsOf.GetValueOrDefault(w) + 1;
+            foreach (var (w, n) in levelsOf.Where(e => e.Value > CodewordGenerator.MaxUsesPerPack).OrderBy(e => e.Key, StringComparer.Ordinal))
+                all.Add($"Data/CW/{CodewordGenerator.Packs[p].Name}: \"{w}\" is in {n} levels; at most {CodewordGenerator.MaxUsesPerPack}");
+        }
         all.AddRange(UnexpectedFiles(dataRoot));
         return all;
     }
 
-    /// <summary>Faults of one level file; <paramref name="text"/> null means the file is missing.</summary>
-    public static List<string> ValidateLevel(string resource, string? text, WordIndex index, bool checkUnique)
+    /// <summary>
+    /// Faults of one level file; <paramref name="text"/> null means the file is missing. Every run
+    /// must be a word of <paramref name="index"/> and not denied; with <paramref name="unique"/> the
+    /// level must have one solution over that list; with <paramref name="pack"/> the board must have
+    /// the pack's size, a symmetric pattern, enough squares in two words and, where asked, every letter.
+    /// </summary>
+    public static List<string> ValidateLevel(string resource, string? text, WordIndex index, WordIndex? unique,
+        CodewordPack? pack = null) => ValidateLevel(resource, text, index, unique, pack, out _);
+
+    private static List<string> ValidateLevel(string resource, string? text, WordIndex index, WordIndex? unique,
+        CodewordPack? pack, out string[] words)
     {
         var faults = new List<string>();
+        words = [];
         var read = CodewordLevelFile.Parse(resource, text);
         if (!read.Ok)
         {
@@ -95,16 +119,36 @@ public static class CodewordValidator
         }
 
         var runs = BoardRuns.Find(isLetter, rows, cols);
-        foreach (int[] run in runs)
+        words = [.. runs.Select(run => new string([.. run.Select(sq => char.ToLowerInvariant(level.Cells[sq / cols, sq % cols].letter[0]))]))];
+        for (int r = 0; r < runs.Count; r++)
         {
-            string word = new([.. run.Select(sq => char.ToLowerInvariant(level.Cells[sq / cols, sq % cols].letter[0]))]);
-            if (!index.Contains(word))
-                Fault($"run \"{word}\" at ({run[0] / cols}, {run[0] % cols}) is not a word of the list");
+            string at = $"at ({runs[r][0] / cols}, {runs[r][0] % cols})";
+            if (!index.Contains(words[r]))
+                Fault($"run \"{words[r]}\" {at} is not a word of the list");
+            else if (Quintet.Levels.Words.CommonWords.IsDenied(words[r]))
+                Fault($"run \"{words[r]}\" {at} is a denied word");
+            if (Array.IndexOf(words, words[r]) < r)
+                Fault($"run \"{words[r]}\" {at} repeats a word of the board");
         }
         if (!BoardRuns.Connected(isLetter, rows, cols))
             Fault("the letter squares are not connected");
+        if (pack is not null)
+        {
+            if (rows != pack.Rows || cols != pack.Cols)
+                Fault($"board {rows}x{cols}; the pack's boards are {pack.Rows}x{pack.Cols}");
+            if (!GridPattern.Symmetric(isLetter))
+                Fault("the pattern does not read the same turned by 180 degrees");
+            double share = GridPattern.CheckedShare(isLetter, rows, cols);
+            if (share < CodewordGenerator.MinChecked)
+                Fault($"{share:P0} of letter squares lie in two words; at least {CodewordGenerator.MinChecked:P0}");
+            int letters = codeLetter.Count(c => c != '\0');
+            if (pack.EveryLetter && letters < CodewordSolver.Codes)
+                Fault($"{letters} letters used; the pack uses all 26");
+            if (runs.Any(r => r.Length > pack.MaxWord))
+                Fault($"a word is longer than the pack's {pack.MaxWord} letters");
+        }
 
-        if (checkUnique && faults.Count == 0)
+        if (unique is not null && faults.Count == 0)
         {
             var given = new int[CodewordSolver.Codes];
             Array.Fill(given, -1);
@@ -119,7 +163,7 @@ public static class CodewordValidator
                     given[code - 1] = truth[code - 1];
             }
             var codeRuns = runs.Select(run => run.Select(sq => level.Cells[sq / cols, sq % cols].num - 1).ToArray()).ToList();
-            CodewordSolver.Result result = new CodewordSolver(index).Solve(codeRuns, given);
+            CodewordSolver.Result result = new CodewordSolver(unique).Solve(codeRuns, given);
             if (!result.Complete)
                 Fault("the solver gave up before it could show the solution is unique");
             else if (result.Solutions.Count != 1)

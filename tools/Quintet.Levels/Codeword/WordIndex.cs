@@ -12,6 +12,7 @@ public sealed class WordIndex
     private readonly byte[][] _letters;             // [length][word * length + position]
     private readonly ulong[][][] _posLetter;        // [length][position * 26 + letter] -> bit set
     private readonly Dictionary<ulong, ulong[]>[] _patterns; // [length][pattern key] -> bit set
+    private readonly ulong[][][] _containing;       // [length][letter] -> bit set
     private readonly HashSet<string> _set;
 
     public WordIndex(IEnumerable<string> words)
@@ -32,6 +33,7 @@ public sealed class WordIndex
         _letters = new byte[MaxLength + 1][];
         _posLetter = new ulong[MaxLength + 1][][];
         _patterns = new Dictionary<ulong, ulong[]>[MaxLength + 1];
+        _containing = new ulong[MaxLength + 1][][];
         for (int l = 0; l <= MaxLength; l++)
         {
             string[] list = [.. byLength[l]];
@@ -58,10 +60,19 @@ public sealed class WordIndex
             _letters[l] = letters;
             _posLetter[l] = posLetter;
             _patterns[l] = patterns;
+            _containing[l] = new ulong[26][];
+            for (int c = 0; c < 26; c++)
+            {
+                var any = new ulong[blocks];
+                for (int k = 0; k < l; k++)
+                    for (int b = 0; b < blocks; b++)
+                        any[b] |= posLetter[k * 26 + c][b];
+                _containing[l][c] = any;
+            }
         }
     }
 
-    public const int MaxLength = CodewordWords.MaxLength;
+    public const int MaxLength = Quintet.Levels.Words.CommonWords.MaxLength;
 
     /// <summary>The words of each length, sorted.</summary>
     public string[][] Words { get; }
@@ -78,6 +89,9 @@ public sealed class WordIndex
 
     /// <summary>Words of the length with the letter at the position.</summary>
     public ulong[] WithLetter(int length, int position, int letter) => _posLetter[length][position * 26 + letter];
+
+    /// <summary>Words of the length with the letter anywhere.</summary>
+    public ulong[] Containing(int length, int letter) => _containing[length][letter];
 
     /// <summary>Words of the length whose repeated letters fall exactly where the key says; null if none.</summary>
     public ulong[]? WithPattern(int length, ulong key) => _patterns[length].GetValueOrDefault(key);

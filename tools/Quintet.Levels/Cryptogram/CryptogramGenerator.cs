@@ -5,11 +5,12 @@ using Quintet.Game.Games.Cryptogram;
 namespace Quintet.Levels;
 
 /// <summary>Figures of one generated pack, for the summary and the sources page.</summary>
-public sealed record PackSummary(string Pack, int MinLetters, int MaxLetters, double ShownShare);
+public sealed record PackSummary(string Pack, int MinLetters, int MaxLetters, double MeanLetters, int Proverbs, double ShownShare);
 
 /// <summary>
-/// Writes the cryptogram levels from the corpus: the quotes sorted by length and cut into five
-/// packs of rising length, and in each level whole letters shown, a smaller share in each pack.
+/// Writes the cryptogram levels from the corpus: the quotes cut into five packs of rising length,
+/// proverbs and authored quotes mixed through each, and in each level whole letters shown, a
+/// smaller share in each pack.
 /// Everything is fixed by the corpus and fixed seeds, so a rerun writes the same files.
 /// </summary>
 public static class CryptogramGenerator
@@ -19,17 +20,28 @@ public static class CryptogramGenerator
 
     public static int LevelCount => CryptogramPacks.Names.Length * CryptogramPacks.LevelsPerPack;
 
-    /// <summary>Chooses the quotes of every level: the corpus without repeats and without quotes that
-    /// do not fit the smallest window, the shortest left over when there are more than needed.</summary>
+    /// <summary>
+    /// Chooses the quotes of every level, in level order: the corpus without repeats or near
+    /// repeats and without quotes that do not fit the smallest window, the shortest left over when
+    /// there are more than needed, then arranged into packs by <see cref="Arrange"/>.
+    /// </summary>
     public static List<CorpusQuote> Select(IEnumerable<CorpusQuote> corpus, List<string> problems)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var usable = new List<CorpusQuote>();
+        var words = new List<HashSet<string>>();
         foreach (var quote in corpus)
         {
             if (!seen.Add(QuoteCorpus.Key(quote.Quote)))
             {
                 problems.Add($"{quote.Source}: left out a repeat of \"{quote.Quote}\"");
+                continue;
+            }
+            var own = QuoteCorpus.ContentWords(quote.Quote);
+            int twin = words.FindIndex(w => QuoteCorpus.NearDuplicate(w, own));
+            if (twin >= 0)
+            {
+                problems.Add($"{quote.Source}: left out \"{quote.Quote}\", nearly the same as \"{usable[twin].Quote}\"");
                 continue;
             }
             var fit = BoardLayoutCG.Fit(quote.Source, ToQuote(quote), CryptogramPacks.MinScreenWidth, CryptogramPacks.MinScreenHeight);
@@ -39,10 +51,39 @@ public static class CryptogramGenerator
                 continue;
             }
             usable.Add(quote);
+            words.Add(own);
         }
 
         var sorted = usable.OrderBy(q => QuoteCorpus.LetterCount(q.Quote)).ThenBy(q => StableHash(q.Quote)).ToList();
-        return sorted.Count <= LevelCount ? sorted : sorted.Skip(sorted.Count - LevelCount).ToList();
+        return Arrange(sorted.Count <= LevelCount ? sorted : sorted.Skip(sorted.Count - LevelCount).ToList());
+    }
+
+    /// <summary>
+    /// Level order for quotes sorted by length: proverbs and authored quotes each split by length
+    /// into the packs, so that every pack holds its share of both and quotes lengthen from pack to
+    /// pack; within a pack the two are spread evenly and each keeps its order of length.
+    /// </summary>
+    public static List<CorpusQuote> Arrange(IReadOnlyList<CorpusQuote> sorted)
+    {
+        var proverbs = sorted.Where(q => QuoteCorpus.IsProverb(q.Author)).ToList();
+        var authored = sorted.Where(q => !QuoteCorpus.IsProverb(q.Author)).ToList();
+        int packs = CryptogramPacks.Names.Length, perPack = CryptogramPacks.LevelsPerPack;
+        var order = new List<CorpusQuote>(sorted.Count);
+        int usedProverbs = 0, usedAuthored = 0;
+        for (int p = 0; p < packs && order.Count < sorted.Count; p++)
+        {
+            int size = Math.Min(perPack, sorted.Count - order.Count);
+            int proverbEnd = p == packs - 1 ? proverbs.Count : (int)Math.Round((double)(p + 1) * proverbs.Count / packs);
+            int inPack = Math.Clamp(proverbEnd - usedProverbs, size - (authored.Count - usedAuthored), size);
+            for (int k = 0; k < size; k++)
+            {
+                // Bresenham: the k-th level is a proverb when that keeps the pack's proverbs on their
+                // even share; a pack opens with its shortest proverb.
+                bool proverb = Ceiling((long)(k + 1) * inPack, size) > Ceiling((long)k * inPack, size);
+                order.Add(proverb ? proverbs[usedProverbs++] : authored[usedAuthored++]);
+            }
+        }
+        return order;
     }
 
     /// <summary>Writes every level file under <paramref name="dataRoot"/> and returns the pack figures.</summary>
@@ -69,6 +110,7 @@ public static class CryptogramGenerator
             }
             var counts = quotes.Select(q => QuoteCorpus.LetterCount(q.Quote)).ToList();
             summaries.Add(new PackSummary(pack, counts.DefaultIfEmpty().Min(), counts.DefaultIfEmpty().Max(),
+                counts.Count == 0 ? 0 : counts.Average(), quotes.Count(q => QuoteCorpus.IsProverb(q.Author)),
                 letters == 0 ? 0 : (double)shown / letters));
         }
         return summaries;
@@ -139,18 +181,36 @@ public static class CryptogramGenerator
         text.Append("`tools/Quintet.Levels/Cryptogram/Corpus/`, so no outside files are needed to regenerate them;\n");
         text.Append("`dotnet run --project tools/Quintet.Levels -- cg validate` checks them with the game's reader.\n\n");
         text.Append($"- `fortune-quotes.txt`: {corpusSizes.GetValueOrDefault("fortune-quotes.txt")} attributed quotations ({Used("fortune-quotes.txt")} used), selected\n");
-        text.Append("  from Debian's fortune data packages `fortunes` and `fortunes-min` (fortune-mod 1.99.1). Their\n");
-        text.Append("  copyright file (`/usr/share/doc/fortunes/copyright`) puts the package under the BSD licence,\n");
-        text.Append("  which allows redistribution with or without modification. Only quotations by authors who died\n");
-        text.Append("  before 1955 are kept (translations only of authors who died before 1850, and nothing from works\n");
-        text.Append("  still under copyright), so the quotations themselves are in the public domain.\n");
+        text.Append("  from Debian's fortune data packages `fortunes` and `fortunes-min` (fortune-mod 1.99.1, BSD\n");
+        text.Append("  licence, see `/usr/share/doc/fortunes/copyright`), and a few more quoted from the works named\n");
+        text.Append("  below. Only authors who died before 1955, and no lines from films. Sayings of older authors\n");
+        text.Append("  in other languages stand in the common English forms the fortune data gives; their\n");
+        text.Append("  translators are not named there and have not been traced one by one.\n");
         text.Append($"- `proverbs.txt`: {corpusSizes.GetValueOrDefault("proverbs.txt")} traditional proverbs and sayings ({Used("proverbs.txt")} used), written for\n");
         text.Append("  this project from common knowledge and attributed to their tradition (\"English proverb\",\n");
         text.Append("  \"Chinese proverb\", ...); traditional proverbs are in the public domain.\n\n");
-        text.Append("Each pack has longer quotes and fewer letters shown from the start than the one before:\n\n");
-        text.Append("| Pack | Letters per quote | Letters shown |\n|---|---|---|\n");
+        text.Append("How the quotations were checked:\n\n");
+        text.Append("- Attributions: sayings that the fortune data credited to an author who only used them are\n");
+        text.Append("  credited to their tradition (the English proverbs once given to Cervantes); lines whose\n");
+        text.Append("  author is doubtful were dropped (\"The faster I go, the behinder I get\", \"All\n");
+        text.Append("  generalizations are false\", a Disney film's \"Let your conscience be your guide\" once given\n");
+        text.Append("  to Pope, the apocryphal Lincoln lines); quotations known by their author are credited to\n");
+        text.Append("  them (Warner's weather line, Cowper's \"Variety's the very spice of life\" from The Task,\n");
+        text.Append("  Gray's \"Where ignorance is bliss\" from his Eton College ode).\n");
+        text.Append("- Wording: misquotes put back to the words of the work (Roosevelt's \"Speak softly and carry a\n");
+        text.Append("  big stick\", Macbeth's \"Lay on, Macduff\", Hamlet's \"Something is rotten\", FitzGerald's\n");
+        text.Append("  Rubaiyat, Jefferson's letters); verse is joined as prose, with the capitals of line starts\n");
+        text.Append("  lowered; no quote is cut off with \"...\" and no mark of punctuation stands twice.\n");
+        text.Append("- Repeats: one saying in two forms (a proverb twice with small changes, a line and the proverb\n");
+        text.Append("  made from it) is kept once; the tool and a test refuse two quotes that share three quarters\n");
+        text.Append("  of their words.\n");
+        text.Append("- Topics: given by what each quotation is about, no topic on more than a fifth of the quotes;\n");
+        text.Append("  every pack holds proverbs and authored quotes evenly mixed, never more than three proverbs in\n");
+        text.Append("  a row.\n\n");
+        text.Append("Each pack has longer quotes on average and fewer letters shown from the start than the one before:\n\n");
+        text.Append("| Pack | Letters per quote (mean) | Proverbs | Letters shown |\n|---|---|---|---|\n");
         foreach (var pack in packs)
-            text.Append($"| {pack.Pack} | {pack.MinLetters} to {pack.MaxLetters} | {pack.ShownShare * 100:0.0} % |\n");
+            text.Append($"| {pack.Pack} | {pack.MinLetters} to {pack.MaxLetters} ({pack.MeanLetters:0.0}) | {pack.Proverbs} | {pack.ShownShare * 100:0.0} % |\n");
         return text.ToString();
     }
 
@@ -173,6 +233,8 @@ public static class CryptogramGenerator
         content = quote.Quote,
         indiLst = quote.Quote.Split(' ').ToList(),
     };
+
+    private static long Ceiling(long a, long b) => (a + b - 1) / b;
 
     private static int SeedOf(int pack, int level) => 7919 * (pack + 1) + level;
 

@@ -16,9 +16,11 @@ public static class CryptogramValidator
     {
         var faults = new List<string>();
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        var read = new List<(string Name, QuoteCG Quote)>();
         var seed = 0;
         foreach (var pack in CryptogramPacks.Names)
         {
+            int proverbRun = 0;
             for (var level = 0; level < CryptogramPacks.LevelsPerPack; level++)
             {
                 var name = CryptogramPacks.ResourceName(pack, level);
@@ -26,13 +28,51 @@ public static class CryptogramValidator
                 var text = File.Exists(path) ? File.ReadAllText(path) : null;
                 var quote = ValidateFile(name, text, seed++, faults);
                 if (quote is null)
+                {
+                    proverbRun = 0;
                     continue;
+                }
+                read.Add((name, quote));
+                proverbRun = QuoteCorpus.IsProverb(quote.author) ? proverbRun + 1 : 0;
+                if (proverbRun == MaxProverbRun + 1)
+                    faults.Add($"{name}: more than {MaxProverbRun} proverbs in a row");
                 var key = QuoteCorpus.Key(quote.content);
                 if (seen.TryGetValue(key, out var first))
                     faults.Add($"{name}: same quote as {first}");
                 else
                     seen[key] = name;
             }
+        }
+        faults.AddRange(CorpusFaults(read));
+        return faults;
+    }
+
+    /// <summary>Proverbs in a row that a pack may hold.</summary>
+    public const int MaxProverbRun = 3;
+
+    /// <summary>The largest share of all quotes one topic may carry.</summary>
+    public const double MaxTopicShare = 0.2;
+
+    /// <summary>
+    /// Faults of the quotes taken together: one saying twice with small changes, and a topic that
+    /// carries more than its share.
+    /// </summary>
+    public static List<string> CorpusFaults(IReadOnlyList<(string Name, QuoteCG Quote)> quotes)
+    {
+        var faults = new List<string>();
+        var words = quotes.Select(q => QuoteCorpus.ContentWords(q.Quote.content)).ToList();
+        for (int i = 0; i < quotes.Count; i++)
+        {
+            for (int j = i + 1; j < quotes.Count; j++)
+            {
+                if (QuoteCorpus.NearDuplicate(words[i], words[j]))
+                    faults.Add($"{quotes[j].Name}: nearly the same quote as {quotes[i].Name}");
+            }
+        }
+        foreach (var topic in quotes.GroupBy(q => q.Quote.topic, StringComparer.Ordinal))
+        {
+            if (topic.Count() > MaxTopicShare * quotes.Count)
+                faults.Add($"topic \"{topic.Key}\" carries {topic.Count()} of {quotes.Count} quotes; at most {MaxTopicShare:P0}");
         }
         return faults;
     }
@@ -60,6 +100,8 @@ public static class CryptogramValidator
 
     private static void CheckText(string name, QuoteCG quote, List<string> faults)
     {
+        if (QuoteCorpus.TextProblem(quote.content) is { } problem)
+            faults.Add($"{name} line 3: {problem}");
         if (quote.topic.Length == 0)
             faults.Add($"{name} line 1: topic is empty");
         if (quote.author.Length == 0)

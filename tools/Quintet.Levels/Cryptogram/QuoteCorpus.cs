@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Quintet.Levels;
 
 /// <summary>One quotation of the corpus.</summary>
@@ -7,7 +9,7 @@ public sealed record CorpusQuote(string Quote, string Author, string Topic, stri
 /// The curated quotations the cryptogram levels are made from: text files of quote|author|topic
 /// lines under tools/Quintet.Levels/Cryptogram/Corpus, "#" lines being comments.
 /// </summary>
-public static class QuoteCorpus
+public static partial class QuoteCorpus
 {
     public static readonly string[] Files = { "fortune-quotes.txt", "proverbs.txt" };
 
@@ -56,7 +58,48 @@ public static class QuoteCorpus
             return "only printable ASCII without \"/\" and \"_\" is allowed";
         if (fields[0].Contains("  ", StringComparison.Ordinal))
             return "the quote has two spaces in a row";
+        return TextProblem(fields[0]);
+    }
+
+    /// <summary>What is wrong with the wording of a quote: cut off, or punctuation that stands twice or alone.</summary>
+    public static string? TextProblem(string quote)
+    {
+        if (quote.Contains("..", StringComparison.Ordinal))
+            return "the quote is cut off (\"...\")";
+        if (StrayPunctuation().Match(quote) is { Success: true } m)
+            return $"stray punctuation \"{m.Value.Trim()}\"";
         return null;
+    }
+
+    // Two marks in a row (",.", "!\".", ";,"), or a mark after a space.
+    [GeneratedRegex(@"[,;:.!?]['""]?[,;:.]|\s[,;:.!?]")]
+    private static partial Regex StrayPunctuation();
+
+    /// <summary>True for a traditional saying rather than an authored quote.</summary>
+    public static bool IsProverb(string author) =>
+        author == "Proverb" || author == "Folk saying" || author.EndsWith(" proverb", StringComparison.Ordinal);
+
+    private static readonly HashSet<string> StopWords = new(StringComparer.Ordinal)
+        { "a", "an", "the", "is", "of", "to", "and", "in", "it", "be", "are" };
+
+    /// <summary>The words of a quote that carry its sense: lower case, without small function words.</summary>
+    public static HashSet<string> ContentWords(string text) =>
+        WordPattern().Matches(text.ToLowerInvariant()).Select(m => m.Value.Trim('\'')).Where(w => w.Length > 0 && !StopWords.Contains(w))
+            .ToHashSet(StringComparer.Ordinal);
+
+    [GeneratedRegex("[a-z']+")]
+    private static partial Regex WordPattern();
+
+    /// <summary>Least share of shared words (of all the words of either) that makes two quotes the same saying.</summary>
+    public const double NearDuplicateShare = 0.75;
+
+    /// <summary>True when two quotes are one saying with small changes: most of their words are the same.</summary>
+    public static bool NearDuplicate(HashSet<string> a, HashSet<string> b)
+    {
+        if (a.Count == 0 || b.Count == 0)
+            return false;
+        int shared = a.Count(b.Contains);
+        return shared >= NearDuplicateShare * (a.Count + b.Count - shared);
     }
 
     /// <summary>Printable ASCII without the separators of the level file format.</summary>

@@ -5,20 +5,23 @@ using Quintet.Game.Games.NumberSearch;
 namespace Quintet.Levels;
 
 /// <summary>
-/// <c>ns show LEVEL [SEED]</c> prints the level that the game would make for a stored level: the
-/// number search ships no files, it makes each level as it starts.
+/// <c>ns show --level N [--seed S]</c> prints the level that the game would make for a stored level:
+/// the number search ships no files, it makes each level as it starts.
 /// </summary>
-[LevelCommand("ns", "show <level> [seed]")]
+[LevelCommand("ns", "show --level <level> [--seed <seed>]")]
 public static class NumberSearchCommand
 {
+    private static readonly string Usage = $"usage: Quintet.Levels ns show --level LEVEL [--seed SEED]   (LEVEL from 0 to {CommonNS.MAX_LEVEL - 1})";
+
     public static int Run(string[] args)
     {
-        if (args.Length is < 2 or > 3 || args[0] != "show"
-            || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
+        if (ToolArgs.Parse(args, Usage, ["show"], ["--level", "--seed"]) is not { } parsed) return 2;
+        if (!int.TryParse(parsed.Value("--level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
             || level < 0 || level >= CommonNS.MAX_LEVEL)
-            return Usage();
+            return Refuse("--level needs a level from 0 to " + (CommonNS.MAX_LEVEL - 1).ToString(CultureInfo.InvariantCulture));
         var seed = 0;
-        if (args.Length == 3 && !int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) return Usage();
+        if (parsed.Value("--seed") is { } s && !int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+            return Refuse("--seed needs a whole number");
         Common.Rng = new Random(seed);
         var lv = NumberLevelNS.Make(level);
         var n = lv.tier.Size;
@@ -34,9 +37,10 @@ public static class NumberSearchCommand
         return 0;
     }
 
-    private static int Usage()
+    private static int Refuse(string why)
     {
-        Console.Error.WriteLine($"usage: Quintet.Levels ns show LEVEL [SEED]   (LEVEL from 0 to {CommonNS.MAX_LEVEL - 1})");
+        Console.Error.WriteLine(why);
+        Console.Error.WriteLine(Usage);
         return 2;
     }
 }

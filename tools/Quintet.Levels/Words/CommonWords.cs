@@ -24,6 +24,7 @@ public static partial class CommonWords
     public const string FrequencyFile = "subtlex-counts.tsv";
     public const string DenyFile = "deny.txt";
     public const string ArchaicFile = "archaic.txt";
+    public const string AbbreviationFile = "abbreviations.txt";
 
     /// <summary>The folder of the lists in the repository, relative to its root.</summary>
     public static readonly string SourceFolder = Path.Combine("tools", "Quintet.Levels", "Words");
@@ -92,10 +93,11 @@ public static partial class CommonWords
     /// <summary>
     /// The common words: lower-case entries of the base Debian list (so no proper nouns, which the
     /// list only holds capitalised), seen at least <see cref="MinCount"/> times in SUBTLEXus, neither
-    /// Roman numerals nor vowel-less abbreviations, neither archaic nor denied; sorted.
+    /// Roman numerals nor vowel-less abbreviations, not in <paramref name="leftOut"/> (archaic words and
+    /// abbreviations) and not denied; sorted.
     /// </summary>
     public static string[] Filter(IEnumerable<string> baseList, IReadOnlyDictionary<string, int> counts,
-        ISet<string> archaic, DenyList deny)
+        ISet<string> leftOut, DenyList deny)
     {
         var result = new SortedSet<string>(StringComparer.Ordinal);
         foreach (string raw in baseList)
@@ -103,7 +105,7 @@ public static partial class CommonWords
             string word = raw.Trim();
             if (!IsPlain(word) || counts.GetValueOrDefault(word) < MinCount)
                 continue;
-            if (IsRomanNumeral(word) || HasNoVowel(word) || archaic.Contains(word) || deny.Denies(word))
+            if (IsRomanNumeral(word) || HasNoVowel(word) || leftOut.Contains(word) || deny.Denies(word))
                 continue;
             result.Add(word);
         }

@@ -8,7 +8,7 @@ namespace Quintet.Game.Games.Cryptogram;
 /// (words separated by single spaces), a line the game does not read, and the code strings, one per
 /// word and separated by "/". A code string lists the word's cells as character and state fields
 /// joined by "_", for example <c>G_0_o_1_!_1</c>: state 0 hides the letter, 1 shows the character.
-/// Every code string must spell its word, and at least one letter must be hidden, so that the board
+/// Every code string must spell its word (letters in either case), and at least one letter must be hidden, so that the board
 /// and the solved quote agree and the level can end. The reader never throws: a malformed file gives one error.
 /// </summary>
 public static class QuoteFile
@@ -94,7 +94,8 @@ public static class QuoteFile
 
         if (spelled.Length != word.Length)
             return $"{LevelText.Count(spelled.Length, "cell")} for the {word.Length}-character word \"{LevelError.Quoted(word)}\"";
-        if (!spelled.Equals(word.AsSpan()))
+        // Letters compare ignoring case, as the board compares the player's letters.
+        if (!string.Equals(spelled.ToString(), word, StringComparison.OrdinalIgnoreCase))
             return $"spells \"{LevelError.Quoted(spelled.ToString())}\", not the word \"{LevelError.Quoted(word)}\"";
         return null;
     }

@@ -87,8 +87,10 @@ public sealed partial class GameSceneFI : GameController<GameSceneFI>
             var p = cam.WorldToScreen(e.go.WorldPosition);
             return string.Create(CultureInfo.InvariantCulture, $"{e.word}@{p.X:0.#},{h - p.Y:0.#}");
         }));
+        var slots = string.Join(" ", slotLst.Select(s =>
+            string.Create(CultureInfo.InvariantCulture, $"{s.initialStr}@{s.lst[0].i},{s.lst[0].j}{(s.lst[1].i == s.lst[0].i ? "a" : "d")}")));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Fill-in board {path} {rowNum}x{colNum}: cell {cellSize:0.##} at ({c0.X:0.#},{h - c0.Y:0.#}); tiles {tiles}"));
+            $"Fill-in board {path} {rowNum}x{colNum}: cell {cellSize:0.##} at ({c0.X:0.#},{h - c0.Y:0.#}); tiles {tiles}; slots {slots}"));
     }
 
     private void Build(FillInLevel level, int number)

@@ -1,9 +1,288 @@
+using System.Globalization;
+using System.Numerics;
+using Quintet.Engine;
 using Quintet.Game.Core;
+using static Quintet.Game.Games.Knots.CommonKO;
 
 namespace Quintet.Game.Games.Knots;
 
-/// <summary>The knots game's controller, woken by the host when this game is chosen.</summary>
-public sealed class GameSceneKO : GameController<GameSceneKO>
+/// <summary>One colour's two knots: the ends of its solution path.</summary>
+public sealed class KnotPairKO(GridPos head, GridPos end, int num)
 {
-    public void ShowHint() { }
+    public readonly GridPos head = head;
+    public readonly GridPos end = end;
+    public readonly int num = num;
+}
+
+/// <summary>What one cell holds: a knot or not, the drawn line on it, and its pair.</summary>
+public sealed class CellDataKO
+{
+    public bool bKnot;
+    /// <summary>Pair whose drawn line occupies the cell; -1 when free.</summary>
+    public int lineIdx = -1;
+    /// <summary>A knot's pair, or for a plain cell the solution path through it.</summary>
+    public int pairIdx;
+}
+
+/// <summary>Whether a colour's drawn line joins its knots, and whether it is the stored path.</summary>
+public sealed class PairStateKO
+{
+    public bool bFinish;
+    public bool bRight;
+}
+
+/// <summary>
+/// The knots game: reads the level from its pack file, lays out the board of knots and invisible
+/// touch targets, draws the grid, and keeps the lines that the player draws (drawing, checking and
+/// hints are in the partial files beside this one).
+/// </summary>
+public sealed partial class GameSceneKO : GameController<GameSceneKO>
+{
+    // Set by the scene builder.
+    public GameObject? lrGroup;
+    public GameObject? borderLRGroup;
+    public Template? knotPrefab;
+    public Template? smallKnotPrefab;
+    public Template? circleBlurPrefab;
+    public Template? hintSqPrefab;
+
+    public List<List<GridPos>> solutionPaths = new();
+    public List<List<GridPos>> drawnLines = new();
+    public int rowNum = 5, colNum = 5;
+    public List<int> colorOrder = new();
+    /// <summary>Per pair, the one polyline that draws its line through the centres of its cells.</summary>
+    public List<LineRenderer> segmentLst = new();
+    public List<LineRenderer> borderSegLst = new();
+    public Vector2[,] cellPosArr = new Vector2[0, 0];
+    public GameObject[,] cellGOArr = new GameObject[0, 0];
+    public float cellSize = 1;
+    public List<KnotPairKO> pairLst = new();
+    public PairStateKO[] pairStateArr = [];
+    public CellDataKO[,] cellDataArr = new CellDataKO[0, 0];
+    public GridPos lastPos = GridPos.None, nextPos = GridPos.None;
+    public bool bDrawing;
+    public GameObject? touchCircle;
+    public List<GameObject?> endMarkerLst = new();
+    public List<GameObject> hintSqLst = new();
+
+    /// <summary>The load problem of this level, or none once the board is built.</summary>
+    public LevelError? LoadError { get; private set; }
+
+    /// <summary>Index of the level being played in its pack file.</summary>
+    public int LevelIndex { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Inst, this)) return;
+        ReplayFinishedPack();
+    }
+
+    /// <summary>
+    /// A finished pack's counter stands at its level count, one past its last line: it is played
+    /// again from its first level, and keeps its finished mark.
+    /// </summary>
+    private static void ReplayFinishedPack()
+    {
+        var key = GetCurrLevelKeyStr();
+        var level = Common.GetInt(key);
+        if (level is >= 0 and < MAX_LEVELS) return;
+        if (Common.GetKeyStr(KEY_DES_STR) is null) return;
+        Log.Info($"Stored \"{key}\" is {level.ToString(CultureInfo.InvariantCulture)}; the pack is played again from its first level");
+        Common.SetInt(key, 0);
+    }
+
+    protected override void Start()
+    {
+        if (Common.GetKeyStr(KEY_DES_STR) is null)
+        {
+            Log.Info($"No size group is stored under \"{KEY_DES_STR}\"; back to the board-size screen");
+            SceneManager.LoadScene("KOLevelScene");
+            return;
+        }
+        var path = Common.GetKeyStr(KEY_CURR_DATA_DIR) ?? "";
+        LevelIndex = GetCurrLevel(Common.GetInt(KEY_CURR_PACK));
+        var result = LoadLevel(path, LevelIndex);
+        if (!result.Ok)
+        {
+            LoadError = result.Error;
+            Log.Info("Level not loaded: " + result.Error);
+            GameFace.Live?.ShowLoadFailure();
+            return;
+        }
+        Build(result.Value);
+        LogBoard(path);
+    }
+
+    /// <summary>One debug line with the board's place in window pixels (y down from the top).</summary>
+    private void LogBoard(string path)
+    {
+        var c0 = Runtime.Current.Camera.WorldToScreen(new Vector3(cellPosArr[0, 0], 0));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Knots board {path} level {LevelIndex} {rowNum}x{colNum}, {pairLst.Count} pairs: cell {cellSize:0.##} at ({c0.X:0.#},{Screen.Height - c0.Y:0.#})"));
+    }
+
+    public static LevelResult<KnotsLevel> LoadLevel(string path, int level) =>
+        KnotsLevelFile.Parse(path, Resources.LoadText(path), level);
+
+    /// <summary>Reads every level of a pack file: the first fault, or none.</summary>
+    public static LevelError? ValidateFile(string path)
+    {
+        var text = Resources.LoadText(path);
+        for (var k = 0; k < MAX_LEVELS; k++)
+        {
+            var r = KnotsLevelFile.Parse(path, text, k);
+            if (!r.Ok) return r.Error;
+        }
+        return null;
+    }
+
+    private void Build(KnotsLevel level)
+    {
+        solutionPaths = level.Paths;
+        rowNum = level.Rows;
+        colNum = level.Cols;
+        var n = solutionPaths.Count;
+        var cells = rowNum * colNum;
+        for (var k = 0; k < n; k++)
+        {
+            var p = solutionPaths[k];
+            pairLst.Add(new KnotPairKO(p[0], p[^1], k));
+            drawnLines.Add(new List<GridPos>(cells));
+            endMarkerLst.Add(null);
+        }
+        pairStateArr = new PairStateKO[n];
+        for (var k = 0; k < n; k++) pairStateArr[k] = new PairStateKO();
+        for (var k = 0; k < n; k++) colorOrder.Add(k);
+        Common.MessAILst(colorOrder, 0.7f);
+
+        cellDataArr = new CellDataKO[rowNum, colNum];
+        cellPosArr = ComputeCellPositions(rowNum, colNum, out cellSize);
+        cellGOArr = new GameObject[rowNum, colNum];
+        var knotSize = KNOT_SCALE * cellSize;
+        for (var i = 0; i < rowNum; i++)
+            for (var j = 0; j < colNum; j++)
+            {
+                var d = new CellDataKO();
+                var pos = new GridPos(i, j);
+                var go = Common.InstGO(knotPrefab!, cellPosArr[i, j], knotSize, Common.Z_ORDER);
+                go.Name = "cell_" + i.ToString(CultureInfo.InvariantCulture) + "_" + j.ToString(CultureInfo.InvariantCulture);
+                var sr = go.GetComponent<SpriteRenderer>()!;
+                if (FindPairOfKnot(pos, pairLst, out var k))
+                {
+                    d.pairIdx = k;
+                    d.bKnot = true;
+                    sr.Color = PairColor(k);
+                }
+                else
+                {
+                    // Invisible, but still a target for the pointer.
+                    sr.Color = sr.Color.WithAlpha(0);
+                    d.pairIdx = FindPathOfCell(pos, solutionPaths);
+                }
+                var detail = go.GetComponent<KnotDetailKO>()!;
+                detail.i = i;
+                detail.j = j;
+                cellDataArr[i, j] = d;
+                cellGOArr[i, j] = go;
+            }
+
+        var width = cellSize * LINE_SIZE_SCALE / 100f;
+        foreach (var group in lrGroup?.Children ?? [])
+        {
+            var lr = group.GetComponentInChildren<LineRenderer>();
+            if (lr is null) continue;
+            lr.Width = width;
+            lr.SortingOrder = Common.Z_ORDER;
+            // Room for a line through every cell, so drawing never grows the list.
+            lr.Points.Capacity = Math.Max(lr.Points.Capacity, cells);
+            segmentLst.Add(lr);
+        }
+        foreach (var child in borderLRGroup?.Children ?? [])
+        {
+            var lr = child.GetComponent<LineRenderer>();
+            if (lr is null) continue;
+            lr.Width = cellSize * BORDER_LINE_SIZE_SCALE / 100f;
+            lr.SortingOrder = Common.Z_ORDER - 5;
+            borderSegLst.Add(lr);
+        }
+        if (segmentLst.Count < n || borderSegLst.Count < rowNum + colNum + 2)
+            Log.Info($"Knots board {rowNum}x{colNum} with {n} pairs has {segmentLst.Count} line and {borderSegLst.Count} grid renderers");
+        DrawBorder();
+    }
+
+    /// <summary>The colour of pair k.</summary>
+    public Rgba PairColor(int k) => lineColorArr[colorOrder[k] % lineColorArr.Length];
+
+    /// <summary>Cell centres as world points; the cell size in screen pixels follows the column count.</summary>
+    public static Vector2[,] ComputeCellPositions(int rows, int cols, out float size)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var cam = Runtime.Current.Camera;
+        size = MathF.Min(0.98f * w, 0.64f * h) / cols;
+        var pos = new Vector2[rows, cols];
+        for (var i = 0; i < rows; i++)
+            for (var j = 0; j < cols; j++)
+            {
+                var x = (w - size * cols) / 2 + (j + 0.5f) * size;
+                var y = 0.8f * h - (i + 1) * size;
+                var p = cam.ScreenToWorld(new Vector2(x, y));
+                pos[i, j] = new Vector2(p.X, p.Y);
+            }
+        return pos;
+    }
+
+    /// <summary>Whether the position is a knot of a pair, and the first such pair.</summary>
+    public static bool FindPairOfKnot(GridPos pos, List<KnotPairKO> pairs, out int idx)
+    {
+        for (var k = 0; k < pairs.Count; k++)
+            if (pairs[k].head == pos || pairs[k].end == pos)
+            {
+                idx = k;
+                return true;
+            }
+        idx = -1;
+        return false;
+    }
+
+    public static int FindPathOfCell(GridPos pos, List<List<GridPos>> paths)
+    {
+        for (var k = 0; k < paths.Count; k++)
+            if (paths[k].Contains(pos)) return k;
+        return -1;
+    }
+
+    /// <summary>The grid: one horizontal line per row edge, one vertical line per column edge.</summary>
+    public void DrawBorder()
+    {
+        var cam = Runtime.Current.Camera;
+        var first = cam.WorldToScreen(new Vector3(cellPosArr[0, 0], 0));
+        var last = cam.WorldToScreen(new Vector3(cellPosArr[rowNum - 1, colNum - 1], 0));
+        var half = cellSize / 2;
+        float top = first.Y + half, left = first.X - half, right = last.X + half, bottom = last.Y - half;
+        var s = 0;
+        for (var r = 0; r <= rowNum && s < borderSegLst.Count; r++, s++)
+            DrawSegment(borderSegLst[s], World(left, top - r * cellSize), World(right, top - r * cellSize), borderColor);
+        for (var c = 0; c <= colNum && s < borderSegLst.Count; c++, s++)
+            DrawSegment(borderSegLst[s], World(left + c * cellSize, top), World(left + c * cellSize, bottom), borderColor);
+    }
+
+    private static Vector3 World(float x, float y) => Runtime.Current.Camera.ScreenToWorld(new Vector2(x, y));
+
+    /// <summary>One straight grid line, drawn under the coloured lines.</summary>
+    public static void DrawSegment(LineRenderer lr, Vector3 from, Vector3 to, Rgba colour)
+    {
+        lr.GameObject.SetActive(true);
+        lr.Points.Clear();
+        lr.Points.Add(from);
+        lr.Points.Add(to);
+        lr.Color = colour;
+        lr.SortingOrder = Common.Z_ORDER - 5;
+    }
+
+    public static void HideSegment(LineRenderer lr)
+    {
+        lr.Points.Clear();
+        lr.GameObject.SetActive(false);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quintet.Game.Core;
+using Quintet.Game.Scenes;
 
 namespace Quintet.Game.Games.Knots;
 
@@ -11,16 +12,22 @@ public static class KnotsGame
         Kind = Common.GameKind.KO,
         ControllerName = "GameSceneKO",
         AddController = go => go.AddComponent<GameSceneKO>(),
+        Wire = (c, _) => KnotsSceneBuilder.WireController((GameSceneKO)c),
         ListCaption = "JOIN THE KNOTS OF ONE COLOUR",
         ToolCommand = "ko",
         EntryScene = "KOLevelScene",
         Header = Header,
         HintUnit = " COINS TO REVEAL ONE LINE.",
-        Hint = _ => GameSceneKO.Live?.ShowHint(),
+        Hint = host =>
+        {
+            if (GameSceneKO.Live is { } ko) ko.ShowHint();
+            else host.RefundHint();
+        },
         Success = SuccessKind.OwnProgress,
         InterstitialOneIn = 2,
         GuideText = "MAKE LINES BY CONNECTING THE SAME COLOR KNOTS TOGETHER AS LONG AS THEY COVER ALL OVER THE BOARD!",
         ResetStatics = () => GameSceneKO.Inst = null,
+        ValidateFile = GameSceneKO.ValidateFile,
     };
 
     private static LevelHeader Header()

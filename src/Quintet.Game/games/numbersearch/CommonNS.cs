@@ -74,106 +74,125 @@ public static partial class CommonNS
 
     public static bool IsValidCoord(int i, int j, int rows, int cols) => j >= 0 && j < cols && i >= 0 && i < rows;
 
+    /// <summary>A run that may become the next number: a window of a scanned line, listed forwards or reversed.</summary>
+    private readonly record struct Candidate(CellPosNS[] Line, int Start, int Len, int Type, bool Reversed);
+
     /// <summary>Draws one new number of a length out of the grid and appends it; appends nothing when no run is left.</summary>
     public static void GetCellsForStrs(CellDataNS[,] grid, List<NumberRunNS> numbers, int rows, int cols, int len)
     {
-        var candidates = new List<NumberRunNS>();
+        var candidates = new List<Candidate>();
         ScanAntiDiagonals(grid, numbers, candidates, rows, cols, len);
         ScanDiagonals(grid, numbers, candidates, rows, cols, len);
         ScanRows(grid, numbers, candidates, rows, cols, len);
         ScanColumns(grid, numbers, candidates, rows, cols, len);
-        if (candidates.Count > 0) numbers.Add(candidates[Common.RndInt(0, candidates.Count)]);
+        if (candidates.Count == 0) return;
+        var c = candidates[Common.RndInt(0, candidates.Count)];
+        // Only the drawn candidate becomes a number with its own list and text.
+        var run = new List<CellPosNS>(c.Len);
+        foreach (var p in c.Line.AsSpan(c.Start, c.Len)) run.Add(p);
+        Span<char> digits = stackalloc char[c.Len];
+        Read(grid, c.Line.AsSpan(c.Start, c.Len), digits);
+        if (c.Reversed) digits.Reverse();
+        numbers.Add(new NumberRunNS(run, new string(digits), c.Type));
     }
 
     /// <summary>Up-right diagonals of at least len cells, each listed from its lower-left end.</summary>
-    private static void ScanAntiDiagonals(CellDataNS[,] grid, List<NumberRunNS> numbers, List<NumberRunNS> candidates, int rows, int cols, int len)
+    private static void ScanAntiDiagonals(CellDataNS[,] grid, List<NumberRunNS> numbers, List<Candidate> candidates, int rows, int cols, int len)
     {
         var n = rows;
         for (var i = len - 1; i <= n - 1; i++)
         {
-            var line = new List<CellPosNS>(i + 1);
-            for (var k = 0; k <= i; k++) line.Add(new CellPosNS(i - k, k));
+            var line = new CellPosNS[i + 1];
+            for (var k = 0; k <= i; k++) line[k] = new CellPosNS(i - k, k);
             ScanLine(grid, numbers, candidates, line, len, NumberRunNS.Diagonal);
         }
         for (var i = 1; i <= n - len; i++)
         {
-            var line = new List<CellPosNS>(n - i);
-            for (var k = 0; k <= n - 1 - i; k++) line.Add(new CellPosNS(n - 1 - k, i + k));
+            var line = new CellPosNS[n - i];
+            for (var k = 0; k <= n - 1 - i; k++) line[k] = new CellPosNS(n - 1 - k, i + k);
             ScanLine(grid, numbers, candidates, line, len, NumberRunNS.Diagonal);
         }
     }
 
     /// <summary>Down-right diagonals of at least len cells, each listed from its upper-left end.</summary>
-    private static void ScanDiagonals(CellDataNS[,] grid, List<NumberRunNS> numbers, List<NumberRunNS> candidates, int rows, int cols, int len)
+    private static void ScanDiagonals(CellDataNS[,] grid, List<NumberRunNS> numbers, List<Candidate> candidates, int rows, int cols, int len)
     {
         var n = rows;
         for (var i = 0; i <= n - len; i++)
         {
-            var line = new List<CellPosNS>(n - i);
-            for (var k = 0; k <= n - 1 - i; k++) line.Add(new CellPosNS(i + k, k));
+            var line = new CellPosNS[n - i];
+            for (var k = 0; k <= n - 1 - i; k++) line[k] = new CellPosNS(i + k, k);
             ScanLine(grid, numbers, candidates, line, len, NumberRunNS.Diagonal);
         }
         for (var i = 1; i <= n - len; i++)
         {
-            var line = new List<CellPosNS>(n - i);
-            for (var k = 0; k <= n - 1 - i; k++) line.Add(new CellPosNS(k, i + k));
+            var line = new CellPosNS[n - i];
+            for (var k = 0; k <= n - 1 - i; k++) line[k] = new CellPosNS(k, i + k);
             ScanLine(grid, numbers, candidates, line, len, NumberRunNS.Diagonal);
         }
     }
 
-    private static void ScanRows(CellDataNS[,] grid, List<NumberRunNS> numbers, List<NumberRunNS> candidates, int rows, int cols, int len)
+    private static void ScanRows(CellDataNS[,] grid, List<NumberRunNS> numbers, List<Candidate> candidates, int rows, int cols, int len)
     {
         for (var i = 0; i < rows; i++)
             for (var s = 0; s <= cols - len; s++)
             {
-                var line = new List<CellPosNS>(len);
-                for (var k = 0; k < len; k++) line.Add(new CellPosNS(i, s + k));
+                var line = new CellPosNS[len];
+                for (var k = 0; k < len; k++) line[k] = new CellPosNS(i, s + k);
                 ScanLine(grid, numbers, candidates, line, len, NumberRunNS.Row);
             }
     }
 
-    private static void ScanColumns(CellDataNS[,] grid, List<NumberRunNS> numbers, List<NumberRunNS> candidates, int rows, int cols, int len)
+    private static void ScanColumns(CellDataNS[,] grid, List<NumberRunNS> numbers, List<Candidate> candidates, int rows, int cols, int len)
     {
         for (var j = 0; j < cols; j++)
             for (var s = 0; s <= rows - len; s++)
             {
-                var line = new List<CellPosNS>(len);
-                for (var k = 0; k < len; k++) line.Add(new CellPosNS(s + k, j));
+                var line = new CellPosNS[len];
+                for (var k = 0; k < len; k++) line[k] = new CellPosNS(s + k, j);
                 ScanLine(grid, numbers, candidates, line, len, NumberRunNS.Column);
             }
     }
 
     /// <summary>Every window of len cells along a line that no drawn number excludes becomes a candidate.</summary>
-    private static void ScanLine(CellDataNS[,] grid, List<NumberRunNS> numbers, List<NumberRunNS> candidates, List<CellPosNS> line, int len, int type)
+    private static void ScanLine(CellDataNS[,] grid, List<NumberRunNS> numbers, List<Candidate> candidates, CellPosNS[] line, int len, int type)
     {
         Span<char> digits = stackalloc char[len];
-        for (var p = 0; p + len <= line.Count; p++)
+        Span<char> reversed = stackalloc char[len];
+        for (var p = 0; p + len <= line.Length; p++)
         {
-            var window = line.GetRange(p, len);
-            for (var k = 0; k < len; k++) digits[k] = grid[window[k].i, window[k].j].letter[0];
-            var str = new string(digits);
-            var reversed = GetReverseStr(str);
-            if (HasSameNumber(numbers, str, reversed) || HasSameCells(numbers, window, type)) continue;
-            var listed = Common.RndInt(0, 2) == 1 ? reversed : str;
-            candidates.Add(new NumberRunNS(window, listed, type));
+            var window = line.AsSpan(p, len);
+            Read(grid, window, digits);
+            digits.CopyTo(reversed);
+            reversed.Reverse();
+            if (HasSameNumber(numbers, digits, reversed) || HasSameCells(numbers, window, type)) continue;
+            candidates.Add(new Candidate(line, p, len, type, Common.RndInt(0, 2) == 1));
         }
     }
 
-    /// <summary>Whether a drawn number reads the same as the text or its reverse.</summary>
-    private static bool HasSameNumber(List<NumberRunNS> numbers, string str, string reversed)
+    private static void Read(CellDataNS[,] grid, ReadOnlySpan<CellPosNS> cells, Span<char> into)
+    {
+        for (var k = 0; k < cells.Length; k++) into[k] = grid[cells[k].i, cells[k].j].letter[0];
+    }
+
+    /// <summary>Whether a drawn number reads the same as the digits or their reverse.</summary>
+    private static bool HasSameNumber(List<NumberRunNS> numbers, ReadOnlySpan<char> digits, ReadOnlySpan<char> reversed)
     {
         foreach (var n in numbers)
-            if (n.originalStr.Length == str.Length && (n.originalStr == str || n.originalStr == reversed)) return true;
+        {
+            var s = n.originalStr.AsSpan();
+            if (s.Length == digits.Length && (s.SequenceEqual(digits) || s.SequenceEqual(reversed))) return true;
+        }
         return false;
     }
 
     /// <summary>Whether a drawn number of the same kind starts on the same cell in the same direction.</summary>
-    private static bool HasSameCells(List<NumberRunNS> numbers, List<CellPosNS> run, int type)
+    private static bool HasSameCells(List<NumberRunNS> numbers, ReadOnlySpan<CellPosNS> run, int type)
     {
         foreach (var n in numbers)
         {
             if (n.type != type) continue;
-            var m = Math.Min(n.lst.Count, run.Count);
+            var m = Math.Min(n.lst.Count, run.Length);
             var same = true;
             for (var k = 0; k < m && same; k++) same = IsSameCoord(n.lst[k], run[k]);
             if (same) return true;

@@ -82,11 +82,14 @@ public sealed partial class GameSceneNS
         HideSlideBar();
     }
 
+    /// <summary>A length laid out in pixels of the full view, in pixels at the zoom now.</summary>
+    private static float OnScreen(float pixels) => Runtime.Current.Camera.UnitsToPixels(pixels / 100f);
+
     /// <summary>The cell whose square holds a screen point, trying rows from the top and columns from the left.</summary>
     public bool GetCellAtPos(Vector2 screen, int rows, int cols, out int i, out int j)
     {
         var cam = Runtime.Current.Camera;
-        var half = cellSize / 2;
+        var half = OnScreen(cellSize) / 2;
         for (i = 0; i < rows; i++)
             for (j = 0; j < cols; j++)
             {
@@ -103,7 +106,7 @@ public sealed partial class GameSceneNS
         var cam = Runtime.Current.Camera;
         var p0 = cam.WorldToScreen(new Vector3(startPos, 0));
         var p1 = cam.WorldToScreen(new Vector3(currPos, 0));
-        var kind = SlideStep(p1.X - p0.X, p1.Y - p0.Y, cellSize, out var di, out var dj, out var steps);
+        var kind = SlideStep(p1.X - p0.X, p1.Y - p0.Y, OnScreen(cellSize), out var di, out var dj, out var steps);
         if (kind == SlideKind.TooShort) return;
         if (kind == SlideKind.NoDirection) selStr = "";
         else

@@ -26,8 +26,10 @@ public static class GuideNS
         var root = UiKit.Panel(img.GameObject, PictureName, new UiRect(0, 0, w, h), Rgba.Clear, catchesPointer: false).GameObject;
         var n = Rows.Length;
         var pitch = h * 0.84f / n;
-        var x0 = h * 0.08f;
         var y0 = h * 0.08f;
+        // The board and the list beside it, centred across the picture however wide it is.
+        var lw = MathF.Min(pitch * 3.2f, w - pitch * (n + 0.5f) - h * 0.16f);
+        var x0 = (w - (pitch * (n + 0.5f) + lw)) / 2;
         UiKit.Panel(root, "Board", new UiRect(x0 - pitch * 0.12f, y0 - pitch * 0.12f, pitch * (n + 0.24f), pitch * (n + 0.24f)), BoardFace, 0.08f, catchesPointer: false);
         for (var i = 0; i < n; i++)
             for (var j = 0; j < n; j++)
@@ -54,7 +56,6 @@ public static class GuideNS
 
         // The list of numbers beside the board.
         var lx = x0 + pitch * (n + 0.5f);
-        var lw = w - lx - h * 0.08f;
         var lh = MathF.Min(pitch * 0.95f, h * 0.84f / Labels.Length * 0.85f);
         var gap = (h * 0.84f - lh * Labels.Length) / (Labels.Length - 1);
         for (var k = 0; k < Labels.Length; k++)

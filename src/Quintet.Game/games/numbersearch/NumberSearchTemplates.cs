@@ -32,6 +32,8 @@ public static class NumberSearchTemplates
     {
         var go = new GameObject("cell");
         go.AddComponent<SpriteRenderer>().Sprite = CellSprite;
+        // The whole pitch is a board piece, so a slide that starts on it never pans a zoomed board.
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1 / CELL_R, 1 / CELL_R);
         var plate = new GameObject("plate", go);
         var p = plate.AddComponent<SpriteRenderer>();
         p.Sprite = PlateSprite;
@@ -43,7 +45,8 @@ public static class NumberSearchTemplates
         l.BoxSize = new Vector2(100, 100);
         l.SortingOrder = ZORDER + 20;
         return go;
-    }) { Sprite = CellSprite };
+    })
+    { Sprite = CellSprite };
 
     public static Template Label() => new("wPrefab", () =>
     {
@@ -59,12 +62,14 @@ public static class NumberSearchTemplates
         l.BoxSize = new Vector2(240, 64);
         l.SortingOrder = ZORDER + 1;
         return go;
-    }) { Sprite = LabelSprite };
+    })
+    { Sprite = LabelSprite };
 
     public static Template Background() => new("bigBgPrefab", () =>
     {
         var go = new GameObject("big_bg");
         go.AddComponent<SpriteRenderer>().Sprite = BoardSprite;
         return go;
-    }) { Sprite = BoardSprite };
+    })
+    { Sprite = BoardSprite };
 }

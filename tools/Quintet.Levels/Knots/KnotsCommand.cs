@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quintet.Game.Games.Knots;
+
+namespace Quintet.Levels.Knots;
+
+/// <summary>
+/// "ko generate": makes a pool of unique levels per board size (kept in a cache folder so that a run
+/// can be resumed), then writes the eleven size groups' five packs of 200 levels each.
+/// "ko validate": reads every shipped line with the game's reader and checks it with the solver.
+/// Both run from the repository root, or take --root.
+/// </summary>
+[LevelCommand("ko", "<generate|validate> [options]")]
+public static class KnotsCommand
+{
+    private const string Usage =
+        "usage: ko generate [--root DIR] [--cache DIR] [--sizes 5,6,...] [--pools-only | --write-only]\n" +
+        "       ko validate [--root DIR]";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0) return Fail(Usage);
+        string? root = null;
+        string cache = Path.Combine(Path.GetTempPath(), "quintet-knots-pools");
+        int[] sizes = KnotsPacks.Sizes;
+        bool poolsOnly = false;
+        for (int k = 1; k < args.Length; k++)
+        {
+            switch (args[k])
+            {
+                case "--root" when k + 1 < args.Length:
+                    root = args[++k];
+                    break;
+                case "--cache" when k + 1 < args.Length:
+                    cache = args[++k];
+                    break;
+                case "--sizes" when k + 1 < args.Length:
+                    sizes = args[++k].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+                    break;
+                case "--pools-only":
+                    poolsOnly = true;
+                    break;
+                case "--write-only":
+                    sizes = [];
+                    break;
+                default:
+                    return Fail($"unknown option {args[k]}\n{Usage}");
+            }
+        }
+        root ??= Quintet.Shared.RepositoryRoot.Find(Directory.GetCurrentDirectory());
+        if (root is null) return Fail("cannot find the repository root (a folder with Quintet.slnx); pass --root");
+        string dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
+        return args[0] switch
+        {
+            "generate" => Generate(dataRoot, cache, sizes, poolsOnly),
+            "validate" => Validate(dataRoot),
+            _ => Fail(Usage),
+        };
+    }
+
+    private static int Generate(string dataRoot, string cache, int[] sizes, bool poolsOnly)
+    {
+        Directory.CreateDirectory(cache);
+        foreach (int size in sizes)
+        {
+            var clock = Stopwatch.StartNew();
+            var pool = KnotsPacks.FillPool(cache, size, KnotsPacks.Needed(size), Console.WriteLine);
+            Console.WriteLine($"{size}x{size}: {pool.Count} levels in {clock.Elapsed.TotalSeconds:F1} s");
+        }
+        if (poolsOnly) return 0;
+        var written = KnotsPacks.WritePacks(dataRoot, cache, Console.WriteLine);
+        Console.WriteLine($"{written} pack files written");
+        return Validate(dataRoot);
+    }
+
+    private static int Validate(string dataRoot)
+    {
+        var clock = Stopwatch.StartNew();
+        var report = KnotsValidator.ValidateAll(dataRoot);
+        foreach (string fault in report.Faults.Take(50)) Console.WriteLine(fault);
+        if (report.Missing.Count > 0) Console.WriteLine($"{report.Missing.Count} pack files not shipped: {string.Join(", ", report.Missing)}");
+        Console.WriteLine(
+            $"{report.Levels} levels read, {report.Unique} with exactly one solution, {report.Faults.Count} faults, " +
+            $"{report.Nodes} solver nodes in {clock.Elapsed.TotalSeconds:F1} s");
+        return report.Faults.Count == 0 ? 0 : 1;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 2;
+    }
+}

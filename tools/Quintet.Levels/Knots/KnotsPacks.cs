@@ -1,0 +1,166 @@
+using System.Globalization;
+using Quintet.Game.Games.Knots;
+
+namespace Quintet.Levels.Knots;
+
+/// <summary>
+/// How the shipped packs are made from pools of generated levels. Each board size has one pool,
+/// filled from fixed seeds in order and without two boards that are the same up to rotation and
+/// mirroring; the size groups take their levels from the pools in table order, so no level is
+/// shipped twice. A pack rises in difficulty: by board size first, then by fewer (so longer) paths,
+/// then by the solver's search effort.
+/// </summary>
+public static class KnotsPacks
+{
+    public const int LevelsPerPack = CommonKO.MAX_LEVELS;
+    public const int Packs = CommonKO.PackCount;
+
+    /// <summary>Search nodes within which the solver must prove a level's one solution; the validator uses the same.</summary>
+    public const long NodeLimit = 30_000;
+
+    public static readonly int[] Sizes = [5, 6, 7, 8, 9, 10, 11, 12];
+
+    /// <summary>Levels of one side that a group's pack holds: all of them, or an equal share of its sizes.</summary>
+    public static int PerPack(string group, int size)
+    {
+        var (lo, hi) = CommonKO.SizeRange(group);
+        if (size < lo || size > hi) return 0;
+        int n = hi - lo + 1;
+        return LevelsPerPack / n + (size - lo < LevelsPerPack % n ? 1 : 0);
+    }
+
+    public static int Needed(int size) => CommonKO.gameSizeNames.Sum(g => PerPack(g, size) * Packs);
+
+    /// <summary>One pool entry: the seed it came from, its paths, its search effort and its line.</summary>
+    public sealed record Entry(int Seed, int Paths, long Nodes, string Text);
+
+    private static string PoolFile(string cache, int size) => Path.Combine(cache, $"pool_{size}.txt");
+
+    public static List<Entry> ReadPool(string cache, int size)
+    {
+        var file = PoolFile(cache, size);
+        if (!File.Exists(file)) return new List<Entry>();
+        // A line still being written by a running generator has fewer fields, and is left for later.
+        return File.ReadLines(file).Where(l => l.Split('\t').Length == 4 && !l.EndsWith('|') && !l.EndsWith(',')).Select(l =>
+        {
+            var f = l.Split('\t');
+            return new Entry(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[1], CultureInfo.InvariantCulture),
+                long.Parse(f[2], CultureInfo.InvariantCulture), f[3]);
+        }).ToList();
+    }
+
+    /// <summary>Generates levels of one side from consecutive seeds until the pool holds <paramref name="needed"/>.</summary>
+    public static List<Entry> FillPool(string cache, int size, int needed, Action<string> log)
+    {
+        var pool = ReadPool(cache, size);
+        var seen = new HashSet<string>(pool.Select(e => KnotsGenerator.Canonical(size, Ends(e.Text, size))));
+        int next = pool.Count == 0 ? 0 : pool[^1].Seed + 1;
+        int tried = 0, failed = 0;
+        using var writer = new StreamWriter(PoolFile(cache, size), append: true);
+        // Seeds are made in parallel and taken in seed order, so a run gives the same pool on any machine.
+        var made = Enumerable.Range(next, int.MaxValue - next).AsParallel().AsOrdered()
+            .WithMergeOptions(ParallelMergeOptions.NotBuffered)
+            .Select(n => (Seed: n, Family: MakeFamily(size, SeedOf(size, n))));
+        if (pool.Count >= needed)
+            return pool;
+        foreach (var (seed, family) in made)
+        {
+            tried++;
+            if (family.Count == 0)
+                failed++;
+            foreach (var level in family)
+            {
+                if (pool.Count >= needed || !seen.Add(KnotsGenerator.Canonical(size, KnotsGenerator.Ends(size, level.Paths))))
+                    continue;
+                var entry = new Entry(seed, level.Paths.Count, level.SolverNodes, level.Text);
+                pool.Add(entry);
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Seed}\t{entry.Paths}\t{entry.Nodes}\t{entry.Text}"));
+            }
+            if (tried % 32 == 0)
+            {
+                writer.Flush();
+                log($"  {size}x{size}: {pool.Count}/{needed} kept of {tried} seeds ({failed} refused)");
+            }
+            if (pool.Count >= needed)
+                break;
+        }
+        writer.Flush();
+        return pool;
+    }
+
+    private static int SeedOf(int size, int n) => size * 10_000_000 + n;
+
+    /// <summary>Boards from this side up are slow to make unique; each one made also gives this many reshaped siblings.</summary>
+    public const int FamilyFrom = 11;
+    public const int Siblings = 3;
+    /// <summary>Path-end moves between a board and its sibling, so that many knots stand elsewhere.</summary>
+    public const int SiblingShifts = 12;
+
+    /// <summary>The level of a seed and, on the largest boards, its siblings; empty when the seed gives none.</summary>
+    private static List<KnotsGenerator.Level> MakeFamily(int size, int seed)
+    {
+        var solver = new KnotsSolver(NodeLimit);
+        var family = new List<KnotsGenerator.Level>();
+        var level = KnotsGenerator.Make(size, seed, solver);
+        if (level is null)
+            return family;
+        family.Add(level);
+        if (size < FamilyFrom)
+            return family;
+        var from = level;
+        for (int s = 1; s <= Siblings; s++)
+        {
+            var sibling = KnotsGenerator.Vary(from, seed * 7 + s, SiblingShifts, solver);
+            if (sibling is null)
+                continue;
+            family.Add(sibling);
+            from = sibling;
+        }
+        return family;
+    }
+
+    /// <summary>The knot pairs of a level line written by the generator.</summary>
+    public static List<(int A, int B)> Ends(string text, int size) =>
+        text.Split('|').Select(p =>
+        {
+            var cells = p.Split(',');
+            return (Cell(cells[0], size), Cell(cells[^1], size));
+        }).ToList();
+
+    private static int Cell(string cell, int size)
+    {
+        var f = cell.Split('-');
+        return int.Parse(f[0], CultureInfo.InvariantCulture) * size + int.Parse(f[1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Writes every group's packs from the pools, in table order; a pack is written only when the
+    /// pools hold all of its levels, and a group's packs are taken in order. Returns the files written.
+    /// </summary>
+    public static int WritePacks(string dataRoot, string cache, Action<string> log)
+    {
+        var pools = Sizes.ToDictionary(s => s, s => new Queue<Entry>(ReadPool(cache, s)));
+        var ko = Path.Combine(dataRoot, "KO");
+        if (Directory.Exists(ko))
+            Directory.Delete(ko, recursive: true);
+        int files = 0;
+        foreach (var group in CommonKO.gameSizeNames)
+        {
+            for (int p = 0; p < Packs; p++)
+            {
+                var short_ = Sizes.Where(s => pools[s].Count < PerPack(group, s)).ToList();
+                if (short_.Count > 0)
+                {
+                    log($"  {group}: packs {p + 1} to {Packs} not written; too few {string.Join(", ", short_.Select(s => $"{s}x{s}"))} levels");
+                    break;
+                }
+                var levels = Sizes.SelectMany(s => Enumerable.Range(0, PerPack(group, s)).Select(_ => (Size: s, E: pools[s].Dequeue()))).ToList();
+                var lines = levels.OrderBy(l => l.Size).ThenBy(l => -l.E.Paths).ThenBy(l => l.E.Nodes).Select(l => l.E.Text);
+                Directory.CreateDirectory(Path.Combine(ko, group));
+                File.WriteAllText(Path.Combine(ko, group, $"f_{group}_{p}"), string.Join('\n', lines));
+                files++;
+            }
+        }
+        return files;
+    }
+}
