@@ -109,6 +109,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
             }
             if (ReadState() != _seen || Raylib.GetMouseWheelMove() != 0 || Raylib.WindowShouldClose() || wake?.Invoke() == true) return;
             _unread = false;
+            _fonts.Sweep(Raylib.GetTime());
             var left = deadline - Raylib.GetTime();
             if (left <= 0) return;
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));

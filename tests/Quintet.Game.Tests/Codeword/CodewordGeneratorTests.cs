@@ -44,7 +44,7 @@ public class CodewordGeneratorTests
     [Fact]
     public void A_hardest_level_is_sound_over_the_large_list()
     {
-        var fill = new WordIndex(CommonWords.Load());
+        var fill = new WordIndex(CommonWords.LoadForGrids());
         var large = new WordIndex(CommonWords.LoadLarge());
         CodewordPack pack = CodewordGenerator.Packs[^1];
 

@@ -47,7 +47,8 @@ public class CommonWordsTests
         Assert.Superset(large, huge);
         Assert.DoesNotContain("foreplay", common);
         Assert.DoesNotContain("xxxviii", common);
-        Assert.DoesNotContain("etc", common);
+        Assert.DoesNotContain("etc", CommonWords.LoadForGrids());
+        Assert.DoesNotContain("corpses", CommonWords.LoadForGrids());
         Assert.Contains("butter", common);
     }
 }

@@ -15,7 +15,7 @@ public class ShippedCodewordLevelsTests
         int files = CodewordGenerator.Packs.Sum(p =>
             Enumerable.Range(0, CodewordGenerator.LevelsPerPack)
                 .Count(n => File.Exists(Path.Combine(dataRoot, "CW", p.Name, $"lst_{n}"))));
-        List<string> faults = CodewordValidator.ValidateAll(dataRoot, CommonWords.Load(), CommonWords.LoadLarge());
+        List<string> faults = CodewordValidator.ValidateAll(dataRoot, CommonWords.LoadForGrids(), CommonWords.LoadLarge());
 
         Assert.Equal(1260, files);
         Assert.Empty(faults);

@@ -30,7 +30,7 @@ public static class CodewordCommand
     private static int Generate(string root)
     {
         var clock = Stopwatch.StartNew();
-        var fill = new WordIndex(CommonWords.Load());
+        var fill = new WordIndex(CommonWords.LoadForGrids());
         var unique = new WordIndex(CommonWords.LoadHuge());
         var packs = CodewordGenerator.Packs;
         string cw = Path.Combine(root, "src", "Quintet.Game", "Data", "CW");
@@ -80,7 +80,7 @@ public static class CodewordCommand
         };
         if (uniqueList is not null && uniqueWords is null)
             return Fail($"no word list {uniqueList}; name large, huge or a file");
-        var faults = CodewordValidator.ValidateAll(dataRoot, CommonWords.Load(), uniqueWords);
+        var faults = CodewordValidator.ValidateAll(dataRoot, CommonWords.LoadForGrids(), uniqueWords);
         foreach (string fault in faults)
             Console.WriteLine(fault);
         int total = CodewordGenerator.Packs.Length * CodewordGenerator.LevelsPerPack;

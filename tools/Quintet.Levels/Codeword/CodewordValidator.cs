@@ -125,7 +125,7 @@ public static class CodewordValidator
             string at = $"at ({runs[r][0] / cols}, {runs[r][0] % cols})";
             if (!index.Contains(words[r]))
                 Fault($"run \"{words[r]}\" {at} is not a word of the list");
-            else if (Quintet.Levels.Words.CommonWords.IsDenied(words[r]))
+            else if (Quintet.Levels.Words.CommonWords.IsDenied(words[r]) || Quintet.Levels.Words.CommonWords.IsLeftOutOfGrids(words[r]))
                 Fault($"run \"{words[r]}\" {at} is a denied word");
             if (Array.IndexOf(words, words[r]) < r)
                 Fault($"run \"{words[r]}\" {at} repeats a word of the board");

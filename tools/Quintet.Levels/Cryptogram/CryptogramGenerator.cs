@@ -182,8 +182,10 @@ public static class CryptogramGenerator
         text.Append("`dotnet run --project tools/Quintet.Levels -- cg validate` checks them with the game's reader.\n\n");
         text.Append($"- `fortune-quotes.txt`: {corpusSizes.GetValueOrDefault("fortune-quotes.txt")} attributed quotations ({Used("fortune-quotes.txt")} used), selected\n");
         text.Append("  from Debian's fortune data packages `fortunes` and `fortunes-min` (fortune-mod 1.99.1, BSD\n");
-        text.Append("  licence, see `/usr/share/doc/fortunes/copyright`), and a few more quoted from the works named\n");
-        text.Append("  below. Only authors who died before 1955, and no lines from films. Sayings of older authors\n");
+        text.Append("  licence, see `/usr/share/doc/fortunes/copyright`), and some fifty well-known lines added for\n");
+        text.Append("  this project in the words of the works they come from (Shakespeare's plays, Pope's essays,\n");
+        text.Append("  Walden, Poor Richard's Almanack, Pride and Prejudice, ...). Only authors who died before 1955,\n");
+        text.Append("  and no lines from films. Sayings of older authors\n");
         text.Append("  in other languages stand in the common English forms the fortune data gives; their\n");
         text.Append("  translators are not named there and have not been traced one by one.\n");
         text.Append($"- `proverbs.txt`: {corpusSizes.GetValueOrDefault("proverbs.txt")} traditional proverbs and sayings ({Used("proverbs.txt")} used), written for\n");
@@ -193,10 +195,13 @@ public static class CryptogramGenerator
         text.Append("- Attributions: sayings that the fortune data credited to an author who only used them are\n");
         text.Append("  credited to their tradition (the English proverbs once given to Cervantes); lines whose\n");
         text.Append("  author is doubtful were dropped (\"The faster I go, the behinder I get\", \"All\n");
-        text.Append("  generalizations are false\", a Disney film's \"Let your conscience be your guide\" once given\n");
+        text.Append("  generalizations are false\", a 1940 cartoon film's \"Let your conscience be your guide\" once given\n");
         text.Append("  to Pope, the apocryphal Lincoln lines); quotations known by their author are credited to\n");
         text.Append("  them (Warner's weather line, Cowper's \"Variety's the very spice of life\" from The Task,\n");
-        text.Append("  Gray's \"Where ignorance is bliss\" from his Eton College ode).\n");
+        text.Append("  Gray's \"Where ignorance is bliss\" from his Eton College ode, Ingersoll's line on power once\n");
+        text.Append("  given to Lincoln, Young's \"Procrastination is the thief of time\", Karr's \"The more things\n");
+        text.Append("  change\"); lines known to be spurious (\"Buy land\", \"The only thing necessary for the triumph\n");
+        text.Append("  of evil\") and film lines were dropped.\n");
         text.Append("- Wording: misquotes put back to the words of the work (Roosevelt's \"Speak softly and carry a\n");
         text.Append("  big stick\", Macbeth's \"Lay on, Macduff\", Hamlet's \"Something is rotten\", FitzGerald's\n");
         text.Append("  Rubaiyat, Jefferson's letters); verse is joined as prose, with the capitals of line starts\n");

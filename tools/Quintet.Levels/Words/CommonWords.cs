@@ -25,6 +25,7 @@ public static partial class CommonWords
     public const string DenyFile = "deny.txt";
     public const string ArchaicFile = "archaic.txt";
     public const string AbbreviationFile = "abbreviations.txt";
+    public const string GridDenyFile = "grid-deny.txt";
 
     /// <summary>The folder of the lists in the repository, relative to its root.</summary>
     public static readonly string SourceFolder = Path.Combine("tools", "Quintet.Levels", "Words");
@@ -36,6 +37,10 @@ public static partial class CommonWords
     private static readonly Lazy<string[]> Large = new(() => ReadList(Path.Combine(Folder, LargeFile)));
     private static readonly Lazy<string[]> Huge = new(() => ReadList(Path.Combine(Folder, HugeFile)));
     private static readonly Lazy<DenyList> Deny = new(() => DenyList.Read(Path.Combine(Folder, DenyFile)));
+    private static readonly Lazy<DenyList> GridDeny = new(() => DenyList.Read(Path.Combine(Folder, GridDenyFile)));
+    private static readonly Lazy<HashSet<string>> Abbreviations =
+        new(() => ReadList(Path.Combine(Folder, AbbreviationFile)).ToHashSet(StringComparer.Ordinal));
+    private static readonly Lazy<string[]> ForGrids = new(() => [.. Common.Value.Where(w => !IsLeftOutOfGrids(w))]);
 
     /// <summary>Common, family-safe words of 3 to 13 letters, sorted.</summary>
     public static string[] Load() => Common.Value;
@@ -48,6 +53,15 @@ public static partial class CommonWords
 
     /// <summary>True for a word that no puzzle may show.</summary>
     public static bool IsDenied(string word) => Deny.Value.Denies(word);
+
+    /// <summary>
+    /// The common words a crossword-style grid is filled from: without the abbreviations, clippings
+    /// and informal spellings of abbreviations.txt and the words grid-deny.txt denies; sorted.
+    /// </summary>
+    public static string[] LoadForGrids() => ForGrids.Value;
+
+    /// <summary>True for a common word that a grid leaves out (see <see cref="LoadForGrids"/>).</summary>
+    public static bool IsLeftOutOfGrids(string word) => Abbreviations.Value.Contains(word) || GridDeny.Value.Denies(word);
 
     /// <summary>Reads a list: one word a line, '#' lines and blank lines skipped; ".gz" files are unpacked.</summary>
     public static string[] ReadList(string path)
@@ -93,8 +107,8 @@ public static partial class CommonWords
     /// <summary>
     /// The common words: lower-case entries of the base Debian list (so no proper nouns, which the
     /// list only holds capitalised), seen at least <see cref="MinCount"/> times in SUBTLEXus, neither
-    /// Roman numerals nor vowel-less abbreviations, not in <paramref name="leftOut"/> (archaic words and
-    /// abbreviations) and not denied; sorted.
+    /// Roman numerals nor vowel-less abbreviations, not in <paramref name="leftOut"/> (the archaic
+    /// words) and not denied; sorted.
     /// </summary>
     public static string[] Filter(IEnumerable<string> baseList, IReadOnlyDictionary<string, int> counts,
         ISet<string> leftOut, DenyList deny)

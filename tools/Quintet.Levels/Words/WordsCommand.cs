@@ -43,9 +43,7 @@ public static class WordsCommand
             return Fail($"{countsPath} is missing; pass --subtlex with the npm package's index.json");
 
         var counts = ReadCounts(countsPath);
-        var leftOut = CommonWords.ReadList(Path.Combine(folder, CommonWords.ArchaicFile))
-            .Concat(CommonWords.ReadList(Path.Combine(folder, CommonWords.AbbreviationFile)))
-            .ToHashSet(StringComparer.Ordinal);
+        var leftOut = CommonWords.ReadList(Path.Combine(folder, CommonWords.ArchaicFile)).ToHashSet(StringComparer.Ordinal);
         var deny = DenyList.Read(Path.Combine(folder, CommonWords.DenyFile));
         string[] common = CommonWords.Filter(File.ReadLines(BaseDictionary), counts, leftOut, deny);
         CommonWords.WriteList(Path.Combine(folder, CommonWords.CommonFile),
