@@ -94,7 +94,8 @@ public static class Program
                 }
             }
             logger.Write($"Warmed {count} methods in {clock.ElapsedMilliseconds} ms");
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
         thread.Start();
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Quintet.Engine;
 using Quintet.Game.Core;
 using Quintet.Game.Games.Codeword;
-using Quintet.Game.Tests.NumberSearch;
 using Quintet.Game.Tests.Harness;
+using Quintet.Game.Tests.NumberSearch;
 
 namespace Quintet.Game.Tests.Core;
 

@@ -20,7 +20,10 @@ public sealed class FillInTable : IDisposable
     /// <summary>A cell of each slot that lies in no other slot: pressing it selects that slot.</summary>
     public static readonly Dictionary<string, (int i, int j)> Own = new()
     {
-        ["cats"] = (0, 1), ["wept"] = (2, 1), ["cow"] = (1, 0), ["top"] = (1, 2),
+        ["cats"] = (0, 1),
+        ["wept"] = (2, 1),
+        ["cow"] = (1, 0),
+        ["top"] = (1, 2),
     };
 
     public readonly GameHarness H;

@@ -31,7 +31,8 @@ public static class FillInTemplates
         var go = new GameObject(CommonFI.BG_NAME);
         go.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
         return go;
-    }) { Sprite = BackgroundSprite };
+    })
+    { Sprite = BackgroundSprite };
 
     public static Template Tile() => new("wPrefab", () =>
     {
@@ -46,7 +47,8 @@ public static class FillInTemplates
         text.BoxSize = new Vector2(TileWidth, TileHeight);
         text.SortingOrder = Common.Z_ORDER + 1;
         return go;
-    }) { Sprite = TileSprite };
+    })
+    { Sprite = TileSprite };
 
     private static Template CellLike(string name, Sprite sprite) => new(name, () =>
     {
@@ -61,7 +63,8 @@ public static class FillInTemplates
         letter.BoxSize = new Vector2(CellPixels, CellPixels);
         letter.SortingOrder = Common.Z_ORDER + 1;
         return go;
-    }) { Sprite = sprite };
+    })
+    { Sprite = sprite };
 
     /// <summary>A font size at which the word fits its tile, in capitals of a bold sans font.</summary>
     public static float TileFontSize(string word) => MathF.Min(18f, 0.9f * TileWidth / (0.74f * Math.Max(1, word.Length)));

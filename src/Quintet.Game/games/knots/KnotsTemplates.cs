@@ -18,7 +18,8 @@ public static class KnotsTemplates
         go.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
         go.AddComponent<KnotDetailKO>();
         return go;
-    }) { Sprite = KnotSprite };
+    })
+    { Sprite = KnotSprite };
 
     public static Template SmallKnot() => Plain("smallKnotPrefab", KnotSprite);
 
@@ -31,5 +32,6 @@ public static class KnotsTemplates
         var go = new GameObject(name);
         go.AddComponent<SpriteRenderer>().Sprite = sprite;
         return go;
-    }) { Sprite = sprite };
+    })
+    { Sprite = sprite };
 }
