@@ -42,7 +42,7 @@ public class FillInLevelToolTests
         var fixedAt = given.Length == 0 ? [] : new[] { (given[0], given[1]) };
         var level = FillInLevelFile.Parse("t", Harness.FillInTable.Write(rows, fixedAt)).Value!;
 
-        var found = FillInValidator.Check(level, new HashSet<string>(CommonWords.Load()));
+        var found = FillInValidator.Check(level, new HashSet<string>(CommonWords.LoadForGrids()));
 
         if (fault is null) Assert.Null(found);
         else Assert.Contains(fault, found);
@@ -51,9 +51,9 @@ public class FillInLevelToolTests
     [Fact]
     public void Generated_levels_are_symmetric_interlocked_and_have_one_solution()
     {
-        var index = new WordIndex(CommonWords.Load());
+        var index = new WordIndex(CommonWords.LoadForGrids());
         var levels = FillInGenerator.MakePack(index, pack: 1, count: 4);
-        var common = new HashSet<string>(CommonWords.Load());
+        var common = new HashSet<string>(CommonWords.LoadForGrids());
 
         Assert.All(levels, made =>
         {

@@ -17,7 +17,7 @@ public class ShippedFillInLevelsTests
         var files = FillInGenerator.Packs.Sum(p => Enumerable.Range(0, FillInGenerator.LevelsPerPack)
             .Count(n => File.Exists(Path.Combine(DataRoot, "FI", p.Name, $"lst_{n}"))));
 
-        var faults = FillInValidator.ValidateAll(DataRoot, CommonWords.Load());
+        var faults = FillInValidator.ValidateAll(DataRoot, CommonWords.LoadForGrids());
 
         Assert.Equal(5 * 252, files);
         Assert.Empty(faults);

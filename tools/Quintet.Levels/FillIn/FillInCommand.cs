@@ -34,7 +34,7 @@ public static class FillInCommand
     private static int Generate(string dataRoot, int count, string? only)
     {
         var clock = Stopwatch.StartNew();
-        var index = new WordIndex(CommonWords.Load());
+        var index = new WordIndex(CommonWords.LoadForGrids());
         var packs = FillInGenerator.Packs;
         var made = new FillInGenerator.Level[packs.Length][];
         Parallel.For(0, packs.Length, p => made[p] = only is null || only == packs[p].Name ? FillInGenerator.MakePack(index, p, count) : []);
@@ -71,7 +71,7 @@ public static class FillInCommand
     private static int Validate(string dataRoot)
     {
         var clock = Stopwatch.StartNew();
-        var faults = FillInValidator.ValidateAll(dataRoot, CommonWords.Load());
+        var faults = FillInValidator.ValidateAll(dataRoot, CommonWords.LoadForGrids());
         foreach (string f in faults) Console.WriteLine(f);
         Console.WriteLine($"{FillInGenerator.Packs.Length * FillInGenerator.LevelsPerPack} fill-in levels checked in {clock.Elapsed.TotalSeconds:F1} s: {faults.Count} faults");
         return faults.Count == 0 ? 0 : 1;
