@@ -46,9 +46,6 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
     public WorldRect boardRect;
     public List<CodeFillCW> fillLst = new();
 
-    /// <summary>The load problem of this level, or none once the board is built.</summary>
-    public LevelError? LoadError { get; private set; }
-
     public const int OptionsPerRow = 8;
     public const float WidthRatio = 0.96f;
 
@@ -56,11 +53,9 @@ public sealed partial class GameSceneCW : GameController<GameSceneCW>
     {
         var path = (Common.GetKeyStr(Common.KEY_CURR_DATA_DIR) ?? "") + GetCurrLevel().ToString(CultureInfo.InvariantCulture);
         var result = LoadLevel(path);
-        if (result.Value is null)
+        if (!result.Ok)
         {
-            LoadError = result.Error;
-            Log.Info("Level not loaded: " + result.Error);
-            GameFace.Live?.ShowLoadFailure();
+            FailLoad(result.Error);
             return;
         }
         Build(result.Value);

@@ -46,9 +46,6 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
     public int colNum => model.colNum;
     public int optNum => model.optNum;
 
-    /// <summary>Why this level could not be shown, or none.</summary>
-    public LevelError? LoadError { get; private set; }
-
     /// <summary>Where the quote lies on the screen; none until the board is built.</summary>
     public BoardLayoutCG? Layout { get; private set; }
 
@@ -75,7 +72,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         var read = LoadQuote(path);
         if (read.Value is not { } quote)
         {
-            Fail(read.Error!);
+            FailLoad(read.Error!);
             return;
         }
         quoteContent = quote.content;
@@ -85,7 +82,7 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
         var fit = BoardLayoutCG.Fit(path, quote, Screen.Width, Screen.Height, Log.Info);
         if (fit.Value is not { } layout)
         {
-            Fail(fit.Error!);
+            FailLoad(fit.Error!);
             return;
         }
         if (letterPrefab?.Sprite is null || letterFillPrefab?.Sprite is null || letterCipherPrefab?.Sprite is null)
@@ -99,12 +96,6 @@ public sealed partial class GameSceneCG : GameController<GameSceneCG>
 
     public static LevelResult<QuoteCG> LoadQuote(string path) => QuoteFile.LoadQuote(path, Resources.LoadText(path));
 
-    private void Fail(LevelError error)
-    {
-        LoadError = error;
-        Log.Info("Level not loaded: " + error);
-        GameFace.Live?.ShowLoadFailure();
-    }
 
     private void Build(QuoteCG quote, BoardLayoutCG layout)
     {

@@ -38,9 +38,6 @@ public sealed partial class GameSceneFI : GameController<GameSceneFI>
     /// <summary>The cell area, without the background's overhang, in world units.</summary>
     public WorldRect boardRect;
 
-    /// <summary>The load problem of this level, or none once the board is built.</summary>
-    public LevelError? LoadError { get; private set; }
-
     /// <summary>Height left under the word list, in screen pixels.</summary>
     public float SpaceUnderList { get; private set; }
 
@@ -61,9 +58,7 @@ public sealed partial class GameSceneFI : GameController<GameSceneFI>
         var result = LoadLevel(path);
         if (!result.Ok)
         {
-            LoadError = result.Error;
-            Log.Info("Level not loaded: " + result.Error);
-            GameFace.Live?.ShowLoadFailure();
+            FailLoad(result.Error);
             return;
         }
         if (cellPrefab?.Sprite is null || wPrefab?.Sprite is null || bgBlackPrefab?.Sprite is null)

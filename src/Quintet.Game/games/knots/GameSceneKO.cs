@@ -65,9 +65,6 @@ public sealed partial class GameSceneKO : GameController<GameSceneKO>
     public List<GameObject?> endMarkerLst = new();
     public List<GameObject> hintSqLst = new();
 
-    /// <summary>The load problem of this level, or none once the board is built.</summary>
-    public LevelError? LoadError { get; private set; }
-
     /// <summary>Index of the level being played in its pack file.</summary>
     public int LevelIndex { get; private set; }
 
@@ -105,9 +102,7 @@ public sealed partial class GameSceneKO : GameController<GameSceneKO>
         var result = LoadLevel(path, LevelIndex);
         if (!result.Ok)
         {
-            LoadError = result.Error;
-            Log.Info("Level not loaded: " + result.Error);
-            GameFace.Live?.ShowLoadFailure();
+            FailLoad(result.Error);
             return;
         }
         Build(result.Value);
