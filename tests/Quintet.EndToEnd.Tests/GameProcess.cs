@@ -82,14 +82,21 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until the log holds the fragment at least this many times.</summary>
     public void WaitForLog(string fragment, TimeSpan timeout, int times = 1)
     {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout)
-        {
-            if (Count(fragment) >= times) return;
-            if (_process.HasExited) break;
-            Thread.Sleep(50);
-        }
+        if (Poll(() => Count(fragment) >= times, timeout)) return;
         Assert.Fail($"\"{fragment}\" not logged within {timeout.TotalSeconds} s; log:\n" + string.Join("\n", Log));
+    }
+
+    /// <summary>Checks a state every few milliseconds until it holds, the time is up or the game has exited.</summary>
+    private bool Poll(Func<bool> holds, TimeSpan limit)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < limit)
+        {
+            if (holds()) return true;
+            if (_process.HasExited) return false;
+            Thread.Sleep(30);
+        }
+        return false;
     }
 
     public int Count(string fragment) => Log.Count(l => l.Contains(fragment, StringComparison.Ordinal));
@@ -147,14 +154,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until the screen shows a pressable rectangle of this name, and gives it.</summary>
     public (float X, float Y, float W, float H) WaitForRect(string name, TimeSpan? timeout = null)
     {
-        var sw = Stopwatch.StartNew();
         var limit = timeout ?? TimeSpan.FromSeconds(5);
-        while (sw.Elapsed < limit)
-        {
-            if (Rects().TryGetValue(name, out var r)) return r;
-            if (_process.HasExited) break;
-            Thread.Sleep(30);
-        }
+        (float X, float Y, float W, float H) r = default;
+        if (Poll(() => Rects().TryGetValue(name, out r), limit)) return r;
         Assert.Fail($"no rectangle \"{name}\" on the screen within {limit.TotalSeconds} s; last line:\n" +
             Log.LastOrDefault(l => l.Contains(ScreenRects, StringComparison.Ordinal)));
         return default;
@@ -163,13 +165,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until no pressable rectangle of this name is on the screen, as when a dialog has closed.</summary>
     public void WaitGone(string name, TimeSpan? timeout = null)
     {
-        var sw = Stopwatch.StartNew();
         var limit = timeout ?? TimeSpan.FromSeconds(5);
-        while (sw.Elapsed < limit)
-        {
-            if (!Rects().ContainsKey(name)) return;
-            Thread.Sleep(30);
-        }
+        if (Poll(() => !Rects().ContainsKey(name), limit)) return;
         Assert.Fail($"\"{name}\" still on the screen after {limit.TotalSeconds} s");
     }
 
