@@ -41,9 +41,33 @@ public sealed partial class WindowProcess : IDisposable
             if (cpu.Success) FirstFrameCpuMs = double.Parse(cpu.Groups[1].Value, CultureInfo.InvariantCulture);
             break;
         }
-        // The rest of the log is read away, so that the program never blocks on a full pipe.
+        // The rest of the log is kept, and read away so that the program never blocks on a full pipe.
         var err = _process.StandardError;
-        _ = Task.Run(err.ReadToEnd);
+        _ = Task.Run(() =>
+        {
+            while (err.ReadLine() is { } more)
+                lock (_log) _log.Add(more);
+        });
+    }
+
+    private readonly List<string> _log = new();
+
+    /// <summary>The log lines written since the first frame.</summary>
+    public string[] Log()
+    {
+        lock (_log) return _log.ToArray();
+    }
+
+    /// <summary>Waits until a log line contains the text; false when the time runs out first.</summary>
+    public bool WaitForLog(string text, double seconds)
+    {
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed.TotalSeconds < seconds)
+        {
+            if (Log().Any(l => l.Contains(text, StringComparison.Ordinal))) return true;
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     [GeneratedRegex(@"(\d+) ms of CPU")]
