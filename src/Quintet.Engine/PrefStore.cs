@@ -8,6 +8,7 @@ namespace Quintet.Engine;
 /// The persistent key-value store of integers and strings, kept as one JSON file.
 /// Every write saves the whole store atomically: a temporary file is written and flushed to disk,
 /// then renamed over the old file, so a crash or a kill at any moment leaves the old or the new store.
+/// The file is written on a worker thread right after each change; <see cref="Flush"/> waits for it.
 /// An unreadable file is kept aside under a new name and a fresh store starts. A folder that cannot
 /// be made or written leaves the store in memory only: <see cref="SaveProblem"/> says why, once.
 /// </summary>
@@ -27,7 +28,12 @@ public sealed class PrefStore
     public string Folder { get; }
 
     /// <summary>Why progress cannot be saved ("the folder ... cannot be created"), or none while saves succeed.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem
+    {
+        get => Volatile.Read(ref _saveProblem);
+        private set => Volatile.Write(ref _saveProblem, value);
+    }
+    private string? _saveProblem;
 
     /// <summary>Never throws: a folder that cannot be made or written is reported through <see cref="SaveProblem"/>.</summary>
     public PrefStore(string folder, Action<string>? log = null)
@@ -184,6 +190,13 @@ public sealed class PrefStore
 
     private readonly ArrayBufferWriterCache _buffer = new();
 
+    // Saves are written behind the frame, by one worker at a time: a flush to disk can take many
+    // milliseconds, and a change then waits for no frame. Each write takes the latest values.
+    private readonly object _gate = new();
+    private byte[]? _due;
+    private bool _writing;
+    private Task _writer = Task.CompletedTask;
+
     private void Save()
     {
         // Nothing can be written: the values live on in memory, and the reason has been told once.
@@ -200,11 +213,50 @@ public sealed class PrefStore
             w.WriteEndObject();
             w.WriteEndObject();
         }
+        lock (_gate)
+        {
+            _due = buffer.WrittenSpan.ToArray();
+            if (_writing) return;
+            _writing = true;
+            _writer = Task.Run(WriteDue);
+        }
+    }
+
+    /// <summary>Waits until every change made so far is on disk, or its failure is recorded in <see cref="SaveProblem"/>.</summary>
+    public void Flush()
+    {
+        Task writer;
+        lock (_gate) writer = _writer;
+        writer.Wait();
+    }
+
+    private void WriteDue()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (_gate)
+            {
+                if (_due is null || SaveProblem is not null)
+                {
+                    _due = null;
+                    _writing = false;
+                    return;
+                }
+                bytes = _due;
+                _due = null;
+            }
+            Write(bytes);
+        }
+    }
+
+    private void Write(byte[] bytes)
+    {
         try
         {
             using (var fs = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
-                fs.Write(buffer.WrittenSpan);
+                fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(_tempPath, FilePath, overwrite: true);

@@ -7,29 +7,58 @@ using Raylib_cs;
 namespace Quintet.RaylibBackend;
 
 /// <summary>
-/// TrueType fonts found through fontconfig, one glyph atlas per style and pixel size, made on first
-/// use. Without a system font the backend's built-in font is used, and that is logged once.
+/// TrueType fonts found through fontconfig, one glyph atlas per style and pixel size. Without a
+/// system font the backend's built-in font is used, and that is logged once.
+/// A new size is rasterised on a worker thread, and until it is ready its texts are drawn from the
+/// nearest atlas of the style, scaled: a scene that brings new sizes does not stall its first
+/// frame. Only a style's first atlas is made at once.
 /// Every window size draws its texts at other pixel sizes, so an atlas that the last frame did not
 /// use and that no frame has asked for in a while is let go: after resizes the cache holds what the
 /// current size uses.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     /// <summary>Seconds an atlas may go unused before it is unloaded.</summary>
     public const double KeepSeconds = 2.0;
 
-    private record struct Atlas(Font Font, double LastUsed);
+    /// <summary>The printable ASCII glyphs, as raylib's own font loading makes them, with its padding.</summary>
+    private const int GlyphCount = 95, GlyphPadding = 4;
 
-    private readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
-    private readonly List<(FontStyle, int)> _stale = new();
+    private sealed class Atlas(Font font, double lastUsed)
+    {
+        public readonly Font Font = font;
+        public double LastUsed = lastUsed;
+    }
+
+    /// <summary>An atlas rasterised off the main thread, waiting for its texture.</summary>
+    private sealed class Baked(nint glyphs, nint recs, Image image)
+    {
+        public readonly nint Glyphs = glyphs, Recs = recs;
+        public readonly Image Image = image;
+    }
+
+    // Keyed by style and size together (Key), so that the lookups need no code made at run time.
+    private readonly Dictionary<int, Atlas> _atlases = new();
+    private readonly Dictionary<int, Bake> _baking = new();
+
+    /// <summary>A rasterising under way, and the last frame that asked for it.</summary>
+    private sealed class Bake(Task<Baked?> job, double askedAt)
+    {
+        public readonly Task<Baked?> Job = job;
+        public double AskedAt = askedAt;
+    }
+    private readonly List<int> _stale = new();
     private double _frameAt, _sweptAt;
-    private readonly Dictionary<FontStyle, string?> _files = new();
+    private readonly byte[]?[] _fileData = new byte[]?[2];
+    private readonly bool[] _fileKnown = new bool[2];
     private readonly Action<string> log;
-    private readonly Task<(string? Regular, string? Bold)> _lookup;
+    private readonly Task<string?[]> _lookup;
     private bool _fallbackLogged;
 
     private readonly string? _remembered;
     private Task? _refresh;
+
+    private static int Key(FontStyle style, int size) => (int)style << 16 | size;
 
     /// <summary>
     /// Takes fontconfig's answer from the last run when a file of it is given and its fonts are
@@ -39,10 +68,10 @@ internal sealed class FontCache : IDisposable
     {
         this.log = log;
         _remembered = rememberIn;
-        _lookup = Recall(rememberIn) is { } known ? Task.FromResult(known) : Task.Run(AskFontconfig);
+        _lookup = Recall(rememberIn) is { } known ? Task.FromResult<string?[]>([known.Item1, known.Item2]) : Task.Run(AskFontconfig);
     }
 
-    private static (string?, string?) AskFontconfig() => (Match("DejaVu Sans:style=Book"), Match("DejaVu Sans:bold"));
+    private static string?[] AskFontconfig() => [Match("DejaVu Sans:style=Book"), Match("DejaVu Sans:bold")];
 
     /// <summary>The two font files remembered, when both still exist.</summary>
     internal static (string?, string?)? Recall(string? file)
@@ -68,16 +97,16 @@ internal sealed class FontCache : IDisposable
         if (_remembered is not { } file || _refresh is not null) return;
         _refresh = Task.Run(() =>
         {
-            var (regular, bold) = AskFontconfig();
+            var found = AskFontconfig();
             try
             {
-                if (regular is null || bold is null)
+                if (found[0] is null || found[1] is null)
                 {
                     File.Delete(file);
                     return;
                 }
                 var temp = file + ".tmp";
-                File.WriteAllLines(temp, [regular, bold]);
+                File.WriteAllLines(temp, found!);
                 File.Move(temp, file, overwrite: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,19 +118,93 @@ internal sealed class FontCache : IDisposable
 
     public int Count => _atlases.Count;
 
-    /// <summary>The atlas of a style and size; now is the time of the frame being drawn.</summary>
-    public Font Get(FontStyle style, int size, double now)
+    /// <summary>Whether the last frame drew a text from a stand-in atlas: it is drawn again once the right one is ready.</summary>
+    public bool StandInsDrawn { get; private set; }
+
+    /// <summary>Whether an atlas has finished rasterising and waits for a frame to take it.</summary>
+    public bool BakeFinished
+    {
+        get
+        {
+            foreach (var bake in _baking.Values)
+                if (bake.Job.IsCompleted) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Called before a frame draws its texts.</summary>
+    public void BeginFrame(double now)
     {
         _frameAt = now;
-        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(_atlases, (style, size));
-        if (!Unsafe.IsNullRef(ref slot))
+        StandInsDrawn = false;
+    }
+
+    /// <summary>Called after a frame: atlases finished for sizes that this frame no longer drew are let go.</summary>
+    public void EndFrame()
+    {
+        _stale.Clear();
+        foreach (var (key, bake) in _baking)
+            if (bake.Job.IsCompleted && bake.AskedAt < _frameAt) _stale.Add(key);
+        foreach (var key in _stale)
         {
-            slot.LastUsed = now;
-            return slot.Font;
+            if (_baking[key].Job.Result is { } baked) Free(baked);
+            _baking.Remove(key);
         }
-        var f = Load(style, size);
-        _atlases[(style, size)] = new Atlas(f, now);
-        return f;
+    }
+
+    /// <summary>
+    /// The atlas of a style and size, for the frame begun last. When it is not made yet, it is
+    /// started on a worker thread and a stand-in is given (exact is then false), unless the style
+    /// has no atlas yet.
+    /// </summary>
+    public Font Get(FontStyle style, int size, out bool exact)
+    {
+        exact = true;
+        var key = Key(style, size);
+        if (_atlases.TryGetValue(key, out var atlas))
+        {
+            atlas.LastUsed = _frameAt;
+            return atlas.Font;
+        }
+        if (_baking.TryGetValue(key, out var bake) && bake.Job.IsCompleted)
+        {
+            _baking.Remove(key);
+            return Keep(key, bake.Job.Result is { } baked ? Upload(baked, size) : Fallback());
+        }
+        var standIn = Nearest(style, size);
+        if (standIn is null || FileData(style) is not { } data)
+            return Keep(key, Load(style, size));
+        if (bake is null) _baking[key] = new Bake(Task.Run(() => Rasterise(data, size)), _frameAt);
+        else bake.AskedAt = _frameAt;
+        exact = false;
+        StandInsDrawn = true;
+        standIn.LastUsed = _frameAt;
+        return standIn.Font;
+    }
+
+    private Font Keep(int key, Font font)
+    {
+        _atlases[key] = new Atlas(font, _frameAt);
+        return font;
+    }
+
+    /// <summary>The atlas of the style closest in size, a larger one first: scaled down it stays sharp.</summary>
+    private Atlas? Nearest(FontStyle style, int size)
+    {
+        Atlas? best = null;
+        var bestScore = int.MaxValue;
+        foreach (var (key, atlas) in _atlases)
+        {
+            if (key >> 16 != (int)style) continue;
+            var other = key & 0xFFFF;
+            var score = other >= size ? other - size : 2 * (size - other);
+            if (score < bestScore)
+            {
+                best = atlas;
+                bestScore = score;
+            }
+        }
+        return best;
     }
 
     /// <summary>
@@ -128,19 +231,12 @@ internal sealed class FontCache : IDisposable
         if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
     }
 
-    private Font Load(FontStyle style, int size)
+    /// <summary>Makes an atlas at once, on this thread.</summary>
+    private Font Load(FontStyle style, int size) =>
+        FileData(style) is { } data && Rasterise(data, size) is { } baked ? Upload(baked, size) : Fallback();
+
+    private Font Fallback()
     {
-        Font f;
-        var file = FileFor(style);
-        if (file is not null)
-        {
-            f = Raylib.LoadFontEx(file, size, null, 0);
-            if (f.Texture.Id != 0 && f.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                return f;
-            }
-        }
         if (!_fallbackLogged)
         {
             log("No system TrueType font found through fontconfig; using the built-in font");
@@ -149,14 +245,68 @@ internal sealed class FontCache : IDisposable
         return Raylib.GetFontDefault();
     }
 
-    private string? FileFor(FontStyle style)
+    /// <summary>
+    /// Rasterises the glyphs and packs them into an atlas image, as raylib's font loading does, with
+    /// no graphics call, so that it may run on any thread. None when the file holds no usable font.
+    /// </summary>
+    private static Baked? Rasterise(byte[] data, int size)
     {
-        if (_files.TryGetValue(style, out var file)) return file;
-        var (regular, bold) = _lookup.GetAwaiter().GetResult();
-        file = style == FontStyle.Bold ? bold : regular;
-        _files[style] = file;
-        if (file is not null) log($"Font {(style == FontStyle.Bold ? "bold" : "regular")}: {file}");
-        return file;
+        GlyphInfo* glyphs;
+        fixed (byte* p = data) glyphs = Raylib.LoadFontData(p, data.Length, size, null, GlyphCount, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, GlyphCount, size, GlyphPadding, 0);
+        // Each glyph keeps its own image cut from the atlas, as raylib keeps them.
+        for (var i = 0; i < GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
+        }
+        return new Baked((nint)glyphs, (nint)recs, image);
+    }
+
+    /// <summary>Gives a baked atlas its texture; on the main thread, which owns the graphics context.</summary>
+    private static Font Upload(Baked baked, int size)
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)baked.Glyphs,
+            Recs = (Rectangle*)baked.Recs,
+            Texture = Raylib.LoadTextureFromImage(baked.Image),
+        };
+        Raylib.UnloadImage(baked.Image);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static void Free(Baked baked)
+    {
+        Raylib.UnloadFontData((GlyphInfo*)baked.Glyphs, GlyphCount);
+        Raylib.MemFree((void*)baked.Recs);
+        Raylib.UnloadImage(baked.Image);
+    }
+
+    /// <summary>The bytes of the style's font file, read once; none without a usable file.</summary>
+    private byte[]? FileData(FontStyle style)
+    {
+        var i = style == FontStyle.Bold ? 1 : 0;
+        if (_fileKnown[i]) return _fileData[i];
+        _fileKnown[i] = true;
+        var file = _lookup.GetAwaiter().GetResult()[i];
+        if (file is null) return null;
+        try
+        {
+            _fileData[i] = File.ReadAllBytes(file);
+            log($"Font {(style == FontStyle.Bold ? "bold" : "regular")}: {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Could not read the font file {file}: {e.Message}");
+        }
+        return _fileData[i];
     }
 
     /// <summary>The font file that fc-match picks for a pattern, when it is a TrueType file.</summary>
@@ -185,6 +335,9 @@ internal sealed class FontCache : IDisposable
         _refresh?.Wait(TimeSpan.FromSeconds(3));
         foreach (var atlas in _atlases.Values) Unload(atlas.Font);
         _atlases.Clear();
+        foreach (var bake in _baking.Values)
+            if (bake.Job.Wait(TimeSpan.FromSeconds(1)) && bake.Job.Result is { } baked) Free(baked);
+        _baking.Clear();
     }
 }
 
@@ -248,7 +401,8 @@ internal static class Wrapper
     public static bool TryGet(string text, float width, int size, out string[] lines) =>
         Cache.TryGetValue((text, (int)width, size), out lines!);
 
-    public static string[] Lines(string text, float width, Func<string, float> measure, int size)
+    /// <summary>The lines of a text; they are kept for the next frame unless keep is false (measured with a stand-in font).</summary>
+    public static string[] Lines(string text, float width, Func<string, float> measure, int size, bool keep = true)
     {
         var key = (text, (int)width, size);
         if (Cache.TryGetValue(key, out var lines)) return lines;
@@ -280,7 +434,7 @@ internal static class Wrapper
             result.Add(line);
         }
         lines = result.ToArray();
-        Cache[key] = lines;
+        if (keep) Cache[key] = lines;
         return lines;
     }
 }

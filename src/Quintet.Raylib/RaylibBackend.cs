@@ -75,7 +75,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>Whether the window itself asks for a new picture (resized, refocused, the pointer come in or gone).</summary>
+    /// <summary>
+    /// Whether the window itself asks for a new picture (resized, refocused, the pointer come in or
+    /// gone), or a text was drawn from a stand-in atlas while its own was being made.
+    /// </summary>
     public bool NeedsRedraw { get; private set; } = true;
 
     /// <summary>Seconds between two looks at the input while the screen stands still: one frame at 60 fps.</summary>
@@ -108,6 +111,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
                 _unread = true;
             }
             if (ReadState() != _seen || Raylib.GetMouseWheelMove() != 0 || Raylib.WindowShouldClose() || wake?.Invoke() == true) return;
+            // An atlas made on a worker thread is shown at once.
+            if (_fonts.BakeFinished) return;
             _unread = false;
             _fonts.Sweep(Raylib.GetTime());
             var left = deadline - Raylib.GetTime();
@@ -204,6 +209,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     {
         UpdateFit();
         _frameAt = Raylib.GetTime();
+        _fonts.BeginFrame(_frameAt);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(18, 20, 28, 255));
         var s = _scale;
@@ -214,10 +220,11 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         _shapes.End();
         Raylib.EndScissorMode();
         Raylib.EndDrawing();
+        _fonts.EndFrame();
         _fonts.Sweep(_frameAt);
         // Drawing ends by taking in the events that came meanwhile.
         _unread = true;
-        NeedsRedraw = false;
+        NeedsRedraw = _fonts.StandInsDrawn;
     }
 
     private void Draw(in DrawCommand c)
@@ -284,7 +291,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     {
         var s = _scale;
         var size = Math.Max(6, (int)MathF.Round(c.FontSize * s));
-        var font = _fonts.Get(c.Style, size, _frameAt);
+        var font = _fonts.Get(c.Style, size, out var exact);
         var box = new Rectangle(_offset.X + c.X * s, _offset.Y + c.Y * s, c.W * s, c.H * s);
         var spacing = 0f;
         if (c.Rich is { } rich)
@@ -305,7 +312,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         var text = c.Text ?? "";
         string[] lines;
         if (!c.Wrap) lines = Wrapper.Single(text);
-        else if (!Wrapper.TryGet(text, box.Width, size, out lines)) lines = Wrap(font, text, box.Width, size, spacing);
+        else if (!Wrapper.TryGet(text, box.Width, size, out lines)) lines = Wrap(font, text, box.Width, size, spacing, keep: exact);
         var lineHeight = size * 1.18f;
         var blockH = lineHeight * (lines.Length - 1) + size;
         var y0 = AlignY(box, blockH, c.VAlign);
@@ -320,8 +327,8 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
     }
 
     /// <summary>A cache miss of the wrapper; kept apart so that its measuring closure is made only here.</summary>
-    private static string[] Wrap(Font font, string text, float width, int size, float spacing) =>
-        Wrapper.Lines(text, width, t => Measure(font, t, size, spacing).X, size);
+    private static string[] Wrap(Font font, string text, float width, int size, float spacing, bool keep) =>
+        Wrapper.Lines(text, width, t => Measure(font, t, size, spacing).X, size, keep);
 
     private static float AlignX(Rectangle box, float width, HAlign h) => h switch
     {

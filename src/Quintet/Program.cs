@@ -56,6 +56,8 @@ public static class Program
             }
             else window.WaitForChange(Math.Max(runtime.StillFor, RaylibBackend.RaylibBackend.PollSeconds), wake);
         }
+        // The last change may still be on its way to disk.
+        store.Flush();
         logger.Write("Quintet closing");
         return 0;
     }

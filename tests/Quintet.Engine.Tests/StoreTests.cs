@@ -21,8 +21,10 @@ public sealed class StoreTests : IDisposable
     public void Values_survive_a_reload_and_absent_keys_read_as_absent()
     {
         var a = new PrefStore(_folder, _log.Add);
-        a.SetInt("TOTAL_COIN", 400);
+        // Changes faster than the disk: each save writes the latest values, and the last one lands.
+        for (var n = 0; n <= 400; n++) a.SetInt("TOTAL_COIN", n);
         a.SetString("LAST_SCENE", "GameLstScene");
+        a.Flush();
         var b = new PrefStore(_folder, _log.Add);
         Assert.True(b.TryGetInt("TOTAL_COIN", out var coins));
         Assert.Equal(400, coins);
@@ -46,6 +48,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
         Assert.Contains(_log, l => l.Contains("unreadable") && l.Contains("kept aside"));
         store.SetInt("TOTAL_COIN", 5);
+        store.Flush();
         Assert.True(new PrefStore(_folder).HasInt("TOTAL_COIN"));
     }
 
@@ -69,6 +72,7 @@ public sealed class StoreTests : IDisposable
         File.WriteAllText(StorePath, text);
         var store = new PrefStore(_folder, _log.Add);
         store.SetInt("TOTAL_COIN", 8);
+        store.Flush();
         Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, PrefStore.FileName + ".corrupt-*"))));
         Assert.Contains(_log, l => l.Contains("1 value of the wrong kind; a copy is kept as "));
         Assert.DoesNotContain("nine", File.ReadAllText(StorePath));
@@ -84,6 +88,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(huge.Length, new FileInfo(Assert.Single(Directory.GetFiles(_folder, PrefStore.FileName + ".corrupt-*"))).Length);
         Assert.Contains(_log, l => l.Contains($"more than {PrefStore.MaxFileBytes}") && l.Contains("kept aside"));
         store.SetInt("TOTAL_COIN", 1);
+        store.Flush();
         Assert.True(new FileInfo(StorePath).Length < 100);
     }
 
@@ -125,10 +130,13 @@ public sealed class StoreTests : IDisposable
     {
         var store = new PrefStore(_folder, _log.Add);
         store.SetInt("TOTAL_COIN", 5);
+        store.Flush();
         Assert.Null(store.SaveProblem);
         Directory.CreateDirectory(StorePath + ".tmp");
         store.SetInt("TOTAL_COIN", 6);
+        store.Flush();
         store.SetInt("TOTAL_COIN", 7);
+        store.Flush();
         Assert.Contains("could not be saved", store.SaveProblem);
         Assert.Single(_log);
     }

@@ -9,6 +9,7 @@ switch (args.FirstOrDefault())
 {
     case "write":
         store.SetInt(args[1], int.Parse(args[2]));
+        store.Flush();
         return 0;
     case "read":
         Console.WriteLine(store.TryGetInt(args[1], out var v) ? v.ToString() : "none");
@@ -16,10 +17,12 @@ switch (args.FirstOrDefault())
     case "loop":
         var padding = new string('x', 2000);
         if (store.GetString("pad") != padding) store.SetString("pad", padding);
+        store.Flush();
         // Each number printed is a save that has completed: the parent keeps the record.
         for (var n = (store.TryGetInt("n", out var last) ? last : 0) + 1; ; n++)
         {
             store.SetInt("n", n);
+            store.Flush();
             Console.WriteLine(n);
         }
     default:

@@ -31,6 +31,7 @@ public sealed class GameHarness : IDisposable
         Logger = new Logger(null, echoToStderr: false);
         Store = new PrefStore(Folder, Logger.Write);
         seed?.Invoke(Store);
+        Store.Flush();
         Backend = new HeadlessBackend(width, height);
         Runtime = new Runtime(Backend, GameScenes.Registry(), Store, Logger, dataRoot ?? AppContext.BaseDirectory);
         ResetStatics();
@@ -67,7 +68,12 @@ public sealed class GameHarness : IDisposable
         Runtime.Start(scene);
     }
 
-    public void Frame() => Runtime.Frame();
+    /// <summary>One frame, after the store has written what changed before it, so that a test sees the disk as a player would a moment later.</summary>
+    public void Frame()
+    {
+        Store.Flush();
+        Runtime.Frame();
+    }
 
     public void Frames(int n)
     {

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Quintet.RaylibBackend;
+
+namespace Quintet.Engine.Tests;
+
+/// <summary>The window backend's font atlases, in a real window (under xvfb-run in CI).</summary>
+public class FontAtlasTests
+{
+    [SkippableFact]
+    public void A_text_at_a_new_size_is_drawn_at_once_from_a_stand_in_then_from_its_own_atlas()
+    {
+        Skip.If(Environment.GetEnvironmentVariable("DISPLAY") is null, "needs a display (xvfb-run -a)");
+        Skip.If(FontCache.Match("DejaVu Sans:bold") is null, "needs a TrueType font through fontconfig");
+        var folder = Path.Combine(Path.GetTempPath(), "quintet-fonts-" + Guid.NewGuid().ToString("N"));
+        using var logger = new Logger(null, echoToStderr: false);
+        using var window = new RaylibBackend.RaylibBackend("Quintet font test", folder, logger.Write, (360, 640));
+        var scenes = new SceneRegistry();
+        UiText? text = null;
+        scenes.Register("Text", () =>
+        {
+            text = new GameObject("Label").AddComponent<UiText>();
+            text.Rect = new UiRect(10, 10, 340, 120);
+            text.Text = "Stand-in 123";
+            text.FontSize = 20;
+            text.Style = FontStyle.Bold;
+            text.Color = new Rgba(255, 255, 255);
+        });
+        using var runtime = new Runtime(window, scenes, new PrefStore(folder), logger, folder);
+        runtime.Start("Text");
+        void Frame()
+        {
+            runtime.Frame();
+            window.Render(runtime.DrawList, runtime.ClearColor);
+        }
+
+        // A style's first atlas is made at once: nothing else could stand in for it.
+        Frame();
+        Assert.False(window.NeedsRedraw);
+        Assert.Equal(1, window.FontAtlasCount);
+
+        // A new size is drawn from the 20 px atlas, and drawn again as soon as its own is made.
+        text!.FontSize = 44;
+        Frame();
+        Assert.True(window.NeedsRedraw);
+        var clock = Stopwatch.StartNew();
+        var frames = 1;
+        while (window.NeedsRedraw && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            window.WaitForChange(0.1);
+            Frame();
+            frames++;
+        }
+        Assert.False(window.NeedsRedraw, $"still a stand-in after {frames} frames");
+        Assert.Equal(2, window.FontAtlasCount);
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}
