@@ -53,7 +53,36 @@ public sealed class DrawList
         return ref c;
     }
 
-    internal void Sort() => _items.AsSpan(0, _count).Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
+    private DrawCommand[] _scratch = new DrawCommand[256];
+
+    /// <summary>
+    /// Sorts back to front, keeping the order of commands with equal keys (one renderer's parts).
+    /// A bottom-up merge sort of our own: the framework's sort of these structs would be compiled on
+    /// first use, in the first frame, and it does not keep equal keys in order.
+    /// </summary>
+    internal void Sort()
+    {
+        var n = _count;
+        var i = 1;
+        while (i < n && _items[i - 1].SortKey <= _items[i].SortKey) i++;
+        if (i >= n) return;
+        if (_scratch.Length < n) _scratch = new DrawCommand[_items.Length];
+        var from = _items;
+        var to = _scratch;
+        for (var width = 1; width < n; width *= 2)
+        {
+            for (var lo = 0; lo < n; lo += 2 * width)
+            {
+                int mid = Math.Min(lo + width, n), hi = Math.Min(lo + 2 * width, n);
+                int a = lo, b = mid, k = lo;
+                while (a < mid && b < hi) to[k++] = from[b].SortKey < from[a].SortKey ? from[b++] : from[a++];
+                while (a < mid) to[k++] = from[a++];
+                while (b < hi) to[k++] = from[b++];
+            }
+            (from, to) = (to, from);
+        }
+        if (!ReferenceEquals(from, _items)) Array.Copy(from, _items, n);
+    }
 
     private DrawCommand[] _shown = new DrawCommand[256];
     private int _shownCount = -1;

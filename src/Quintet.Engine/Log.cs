@@ -17,8 +17,7 @@ public sealed class Logger : IDisposable
         if (filePath is null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!); _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,15 +34,51 @@ public sealed class Logger : IDisposable
     public void Write(string message)
     {
         message = LogText.Escape(message);
-        var line = $"{DateTime.Now:HH:mm:ss.fff} {message}";
-        lock (_gate)
+        var line = string.Concat(TimeOfDay(DateTime.Now), message); lock (_gate)
         {
             _lines.Add(message);
             if (_lines.Count > 4096) _lines.RemoveRange(0, 1024);
-            if (_echo) Console.Error.WriteLine(line);
-            try { _file?.WriteLine(line); }
+            if (_echo) Echo(line); try { _file?.WriteLine(line); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>"HH:mm:ss.fff " by hand: the first line is written before anything else has warmed up.</summary>
+    internal static string TimeOfDay(DateTime t)
+    {
+        Span<char> s = stackalloc char[13];
+        Two(s, 0, t.Hour);
+        s[2] = ':';
+        Two(s, 3, t.Minute);
+        s[5] = ':';
+        Two(s, 6, t.Second);
+        s[8] = '.';
+        s[9] = (char)('0' + t.Millisecond / 100);
+        Two(s, 10, t.Millisecond % 100);
+        s[12] = ' ';
+        return new string(s);
+    }
+
+    private static void Two(Span<char> s, int at, int n)
+    {
+        s[at] = (char)('0' + n / 10);
+        s[at + 1] = (char)('0' + n % 10);
+    }
+
+    private Stream? _stderr;
+
+    /// <summary>
+    /// Standard error as a plain stream of UTF-8 bytes: the console's own writer sets up terminal
+    /// handling and encodings first, which costs the start several milliseconds.
+    /// </summary>
+    private void Echo(string line)
+    {
+        _stderr ??= OperatingSystem.IsWindows()
+            ? Console.OpenStandardError()
+            : new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(2, ownsHandle: false), FileAccess.Write, 1);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
+        try { _stderr.Write(bytes); }
+        catch (IOException) { }
     }
 
     public bool Contains(string fragment)

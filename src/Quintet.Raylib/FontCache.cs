@@ -386,7 +386,16 @@ internal static class Utf8Cache
 /// <summary>Breaks text into lines that fit a width, at spaces; results are kept per text, width and size.</summary>
 internal static class Wrapper
 {
-    private static readonly Dictionary<(string, int, int), string[]> Cache = new();
+    // By text, then a short chain of widths and sizes: a key of the text alone needs no code made at run time.
+    private sealed class Entry(int width, int size, string[] lines, Entry? next)
+    {
+        public readonly int Width = width, Size = size;
+        public readonly string[] Lines = lines;
+        public readonly Entry? Next = next;
+    }
+
+    private static readonly Dictionary<string, Entry> Cache = new();
+    private static int _cached;
     private static readonly Dictionary<string, string[]> Singles = new();
 
     public static string[] Single(string text)
@@ -398,15 +407,28 @@ internal static class Wrapper
         return one;
     }
 
-    public static bool TryGet(string text, float width, int size, out string[] lines) =>
-        Cache.TryGetValue((text, (int)width, size), out lines!);
+    public static bool TryGet(string text, float width, int size, out string[] lines)
+    {
+        Cache.TryGetValue(text, out var e);
+        for (; e is not null; e = e.Next)
+            if (e.Width == (int)width && e.Size == size)
+            {
+                lines = e.Lines;
+                return true;
+            }
+        lines = [];
+        return false;
+    }
 
     /// <summary>The lines of a text; they are kept for the next frame unless keep is false (measured with a stand-in font).</summary>
     public static string[] Lines(string text, float width, Func<string, float> measure, int size, bool keep = true)
     {
-        var key = (text, (int)width, size);
-        if (Cache.TryGetValue(key, out var lines)) return lines;
-        if (Cache.Count > 2048) Cache.Clear();
+        if (TryGet(text, width, size, out var lines)) return lines;
+        if (_cached > 2048)
+        {
+            Cache.Clear();
+            _cached = 0;
+        }
         var result = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {
@@ -434,7 +456,11 @@ internal static class Wrapper
             result.Add(line);
         }
         lines = result.ToArray();
-        if (keep) Cache[key] = lines;
+        if (keep)
+        {
+            Cache[text] = new Entry((int)width, size, lines, Cache.GetValueOrDefault(text));
+            _cached++;
+        }
         return lines;
     }
 }

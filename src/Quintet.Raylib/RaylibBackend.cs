@@ -60,7 +60,7 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         var mm = Raylib.GetMonitorPhysicalHeight(monitor);
         Dpi = mm > 0 ? monitorHeight / (mm / 25.4f) : 96f;
         if (Dpi < 50 || Dpi > 600) Dpi = 96f;
-        _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi:0} dpi");
+        _log($"Window {w}x{h} on a monitor {monitorHeight} pixels high, {Dpi.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} dpi");
         // The audio device opens once the window shows (StartAudio).
         _soundFolder = Path.Combine(dataRoot, "Data", "Sounds");
     }
@@ -213,8 +213,10 @@ public sealed unsafe class RaylibBackend : IBackend, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(18, 20, 28, 255));
         var s = _scale;
-        Raylib.DrawRectangleRec(new Rectangle(_offset.X, _offset.Y, ScreenWidth * s, ScreenHeight * s), C(background));
         Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)MathF.Ceiling(ScreenWidth * s), (int)MathF.Ceiling(ScreenHeight * s));
+        // A clear keeps to the scissor box: the screen's own colour fills it with no draw call,
+        // so that every shape of the frame goes through the one shape shader.
+        Raylib.ClearBackground(C(background));
         _shapes.Begin();
         foreach (ref readonly var c in list.Items) Draw(in c);
         _shapes.End();

@@ -201,6 +201,29 @@ public class PointerAndDrawTests
         Assert.Equal(units * pixels, area, 1f);
     }
 
+    [Fact]
+    public void A_long_line_keeps_its_quads_in_order_when_the_draw_list_is_sorted_under_it()
+    {
+        using var f = new EngineFixture();
+        LineRenderer? line = null;
+        f.Scenes.Register("L", () =>
+        {
+            line = new GameObject("line").AddComponent<LineRenderer>();
+            line.SortingOrder = 2;
+            line.Width = 0.1f;
+            for (var i = 0; i < 40; i++) line.Points.Add(new Vector3(i * 0.1f - 2, i % 2 * 0.3f, 0));
+            // Made later but drawn first, so the list must be sorted.
+            new GameObject("under").AddComponent<SpriteRenderer>().SortingOrder = 1;
+        });
+        f.Runtime.Start("L");
+        f.Frames(1);
+        var quads = f.Runtime.DrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        Assert.Equal(39, quads.Length);
+        Assert.NotEqual(DrawKind.Quad, f.Runtime.DrawList.Items[0].Kind);
+        for (var i = 1; i < quads.Length; i++)
+            Assert.Equal((quads[i - 1].X2, quads[i - 1].Y2), (quads[i].X, quads[i].Y));
+    }
+
     private static float Area(DrawCommand q)
     {
         ReadOnlySpan<Vector2> p = [new(q.X, q.Y), new(q.X2, q.Y2), new(q.X3, q.Y3), new(q.X4, q.Y4)];
