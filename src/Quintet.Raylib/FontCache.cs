@@ -147,7 +147,7 @@ internal sealed unsafe class FontCache : IDisposable
             if (bake.Job.IsCompleted && bake.AskedAt < _frameAt) _stale.Add(key);
         foreach (var key in _stale)
         {
-            if (_baking[key].Job.Result is { } baked) Free(baked);
+            if (_baking[key].Job is { IsCompletedSuccessfully: true, Result: { } baked }) Free(baked);
             _baking.Remove(key);
         }
     }
@@ -169,17 +169,46 @@ internal sealed unsafe class FontCache : IDisposable
         if (_baking.TryGetValue(key, out var bake) && bake.Job.IsCompleted)
         {
             _baking.Remove(key);
-            return Keep(key, bake.Job.Result is { } baked ? Upload(baked, size) : Fallback());
+            return Keep(key, bake.Job.IsCompletedSuccessfully && bake.Job.Result is { } baked ? Upload(baked, size) : Fallback());
         }
         var standIn = Nearest(style, size);
         if (standIn is null || FileData(style) is not { } data)
             return Keep(key, Load(style, size));
-        if (bake is null) _baking[key] = new Bake(Task.Run(() => Rasterise(data, size)), _frameAt);
+        if (bake is null) _baking[key] = new Bake(StartRasterising(data, size), _frameAt);
         else bake.AskedAt = _frameAt;
         exact = false;
         StandInsDrawn = true;
         standIn.LastUsed = _frameAt;
         return standIn.Font;
+    }
+
+    // Apart from Get, so that its closure is made only when a job starts, not on every call.
+    private static Task<Baked?> StartRasterising(byte[] data, int size) => Worker.Run(() => Rasterise(data, size));
+
+    /// <summary>
+    /// One long-lived thread for every atlas: the C heap keeps an arena per thread that allocates,
+    /// and atlases made on many pool threads would leave memory behind in each of them.
+    /// </summary>
+    private static class Worker
+    {
+        private static readonly System.Collections.Concurrent.BlockingCollection<Action> Jobs = new();
+
+        static Worker() => new Thread(() =>
+        {
+            foreach (var job in Jobs.GetConsumingEnumerable()) job();
+        })
+        { IsBackground = true, Name = "font atlases" }.Start();
+
+        public static Task<T> Run<T>(Func<T> work)
+        {
+            var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+            Jobs.Add(() =>
+            {
+                try { done.SetResult(work()); }
+                catch (Exception e) { done.SetException(e); }
+            });
+            return done.Task;
+        }
     }
 
     private Font Keep(int key, Font font)
@@ -336,7 +365,7 @@ internal sealed unsafe class FontCache : IDisposable
         foreach (var atlas in _atlases.Values) Unload(atlas.Font);
         _atlases.Clear();
         foreach (var bake in _baking.Values)
-            if (bake.Job.Wait(TimeSpan.FromSeconds(1)) && bake.Job.Result is { } baked) Free(baked);
+            if (Task.WaitAny([bake.Job], TimeSpan.FromSeconds(1)) == 0 && bake.Job is { IsCompletedSuccessfully: true, Result: { } baked }) Free(baked);
         _baking.Clear();
     }
 }

@@ -7,7 +7,7 @@ namespace Quintet.Engine.Tests;
 public class FontAtlasTests
 {
     [SkippableFact]
-    public void A_text_at_a_new_size_is_drawn_at_once_from_a_stand_in_then_from_its_own_atlas()
+    public void A_text_at_a_new_size_is_drawn_at_once_from_a_stand_in_then_from_its_own_atlas_and_a_steady_frame_allocates_nothing()
     {
         Skip.If(Environment.GetEnvironmentVariable("DISPLAY") is null, "needs a display (xvfb-run -a)");
         Skip.If(FontCache.Match("DejaVu Sans:bold") is null, "needs a TrueType font through fontconfig");
@@ -52,6 +52,14 @@ public class FontAtlasTests
         }
         Assert.False(window.NeedsRedraw, $"still a stand-in after {frames} frames");
         Assert.Equal(2, window.FontAtlasCount);
+
+        // Then a steady frame draws without allocating, wrapped text included.
+        text.Wrap = true;
+        text.Text = "A longer text that the window breaks into lines";
+        for (var i = 0; i < 5; i++) Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) window.Render(runtime.DrawList, runtime.ClearColor);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }
