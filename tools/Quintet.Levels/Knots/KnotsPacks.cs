@@ -40,13 +40,29 @@ public static class KnotsPacks
     {
         var file = PoolFile(cache, size);
         if (!File.Exists(file)) return new List<Entry>();
-        // A line still being written by a running generator has fewer fields, and is left for later.
-        return File.ReadLines(file).Where(l => l.Split('\t').Length == 4 && !l.EndsWith('|') && !l.EndsWith(',')).Select(l =>
+        // A line without its line feed was cut off by a stopped run, or is still being written: it is left out.
+        var text = File.ReadAllText(file);
+        return text[..(text.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l =>
         {
             var f = l.Split('\t');
             return new Entry(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[1], CultureInfo.InvariantCulture),
                 long.Parse(f[2], CultureInfo.InvariantCulture), f[3]);
         }).ToList();
+    }
+
+    /// <summary>Cuts a line that a stopped run left without its line feed, so that new lines are not glued to it.</summary>
+    private static void DropCutLine(string file)
+    {
+        if (!File.Exists(file)) return;
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+        long end = stream.Length;
+        while (end > 0)
+        {
+            stream.Position = end - 1;
+            if (stream.ReadByte() == '\n') break;
+            end--;
+        }
+        stream.SetLength(end);
     }
 
     /// <summary>Generates levels of one side from consecutive seeds until the pool holds <paramref name="needed"/>.</summary>
@@ -56,6 +72,7 @@ public static class KnotsPacks
         var seen = new HashSet<string>(pool.Select(e => KnotsGenerator.Canonical(size, Ends(e.Text, size))));
         int next = pool.Count == 0 ? 0 : pool[^1].Seed + 1;
         int tried = 0, failed = 0;
+        DropCutLine(PoolFile(cache, size));
         using var writer = new StreamWriter(PoolFile(cache, size), append: true);
         // Seeds are made in parallel and taken in seed order, so a run gives the same pool on any machine.
         var made = Enumerable.Range(next, int.MaxValue - next).AsParallel().AsOrdered()
