@@ -1,6 +1,7 @@
 #!/bin/bash
 # The window figures in one run, each against a bare plain Raylib-cs window: CPU on still screens,
-# a large board's frames and memory after resizes, and start-up. Needs xvfb (or a display).
+# a large board's frames and memory after resizes, start-up, and the frames that load scenes.
+# Needs xvfb (or a display).
 set -e
 cd "$(dirname "$0")/.."
 dotnet build -c Release Quintet.slnx > /dev/null
@@ -9,3 +10,4 @@ run() { if [ -n "$DISPLAY" ]; then dotnet $bench "$@"; else xvfb-run -a -s "-scr
 run idle "${IDLE_ROUNDS:-3}" "${IDLE_SECONDS:-5}" 2> /dev/null
 run window 600 2> /dev/null
 run startup "${STARTUP_ROUNDS:-10}" 2> /dev/null
+run scenes "${SCENE_ROUNDS:-3}" 2> /dev/null
