@@ -62,6 +62,8 @@ public sealed partial class Runtime
 
     private Vector2 _lastPointer;
     private bool _hadPointer;
+    /// <summary>Whether the enters and exits being sent lie on a drag, the button held along the way.</summary>
+    private bool _dragging;
 
     private void DispatchPointer()
     {
@@ -77,8 +79,10 @@ public sealed partial class Runtime
         }
 
         // While the button is held, the way from last frame's point is walked in small steps, so a
-        // fast drag still enters and leaves every collider it crosses, in order.
-        if (Input.PointerHeld && !Input.PointerPressed && _hadPointer)
+        // fast drag still enters and leaves every collider it crosses, in order. A slow frame may
+        // also see the last stretch and the release together: that stretch was dragged too.
+        _dragging = (Input.PointerHeld || Input.PointerReleased) && !Input.PointerPressed && _hadPointer;
+        if (_dragging)
         {
             var from = _lastPointer;
             var steps = (int)MathF.Min(MaxDragSamples, MathF.Ceiling(Vector2.Distance(from, screen) / DragStepPixels));
@@ -89,6 +93,7 @@ public sealed partial class Runtime
 
         var col = ui is null ? OverlapPoint(ToWorld(screen)) : null;
         HoverCollider(col, screen);
+        _dragging = false;
         if (Input.PointerPressed)
         {
             if (hoveredButton is { Interactable: true })
@@ -146,7 +151,8 @@ public sealed partial class Runtime
 
     private void SendPointer(Collider2D col, PointerKind kind, Vector2 screen)
     {
-        var e = new PointerEvent(0, screen, ToWorld(screen), Input.PointerPressed, Input.PointerHeld, Input.PointerReleased);
+        var held = Input.PointerHeld || (_dragging && kind is PointerKind.Enter or PointerKind.Exit);
+        var e = new PointerEvent(0, screen, ToWorld(screen), Input.PointerPressed, held, Input.PointerReleased);
         var components = col.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -145,8 +145,10 @@ public class PointerAndDrawTests
         public void OnPointerUp(PointerEvent e) => Steps.Add((GameObject.Name + ":up", e.WorldPosition, e.Held));
     }
 
-    [Fact]
-    public void A_fast_drag_over_a_row_gives_every_enter_and_exit_in_order_with_world_positions()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a slow frame sees the jump and the release together
+    public void A_fast_drag_over_a_row_gives_every_enter_and_exit_in_order_with_world_positions(bool releasedOnTheJump)
     {
         using var f = new EngineFixture();
         var steps = new List<(string Step, Vector2 World, bool Held)>();
@@ -162,8 +164,8 @@ public class PointerAndDrawTests
         f.Runtime.Start("Row");
         // World (0, 0) is the screen's centre at 100 pixels per unit: cell i spans x 250+100i to 350+100i.
         Press(f, 300, 500, true);
-        Press(f, 600, 500, true); // one frame jumps over c1 and c2 to c3
-        Press(f, 600, 500, false);
+        Press(f, 600, 500, !releasedOnTheJump); // one frame jumps over c1 and c2 to c3
+        if (!releasedOnTheJump) Press(f, 600, 500, false);
 
         Assert.Equal(["c0:enter", "c0:down", "c0:exit", "c1:enter", "c1:exit", "c2:enter", "c2:exit", "c3:enter", "c0:up"],
             steps.Select(s => s.Step));

@@ -111,6 +111,24 @@ public class NumberSearchPlayTests
         Assert.True(GameScene.GetTouchAllowedState());
     }
 
+    [Fact]
+    public void A_slide_whose_last_stretch_comes_with_its_release_in_one_frame_finds_the_number()
+    {
+        using var t = new NumberSearchTable();
+        var n = t.Game.numberLst[0];
+        var (a, b) = t.Ends(n);
+        Vector2 from = t.Centre(a), to = t.Centre(b);
+        t.H.MoveTo(from.X, from.Y);
+        t.H.Frame();
+        t.H.Backend.PointerDown = true;
+        t.H.Frame();
+        // A slow frame: the pointer has reached the last digit and been let go.
+        t.H.MoveTo(to.X, to.Y);
+        t.H.Backend.PointerDown = false;
+        t.H.Frame();
+        Assert.True(t.Label(n.originalStr).bDone);
+    }
+
     public enum Miss { Reversed, WithinOnePitch, BesideTheGrid }
 
     [Theory]

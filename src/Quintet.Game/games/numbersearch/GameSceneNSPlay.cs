@@ -47,6 +47,9 @@ public sealed partial class GameSceneNS
         }
         else if (input.PointerReleased)
         {
+            // A slow frame may see the last stretch of the slide and its release together: the
+            // slide ends where the pointer was let go.
+            if (bSliding) Follow(input.PointerPosition);
             EndSlide();
         }
         else if (bSliding)
@@ -58,11 +61,16 @@ public sealed partial class GameSceneNS
                 EndSlide();
                 return;
             }
-            currPos = ScreenToWorld(input.PointerPosition);
-            DrawLine(LineAt(lineIdx), startPos, currPos, LineColor(lineIdx));
-            selLst.Clear();
-            UpdateSelection();
+            Follow(input.PointerPosition);
         }
+    }
+
+    private void Follow(Vector2 pointer)
+    {
+        currPos = ScreenToWorld(pointer);
+        DrawLine(LineAt(lineIdx), startPos, currPos, LineColor(lineIdx));
+        selLst.Clear();
+        UpdateSelection();
     }
 
     private void EndSlide()
