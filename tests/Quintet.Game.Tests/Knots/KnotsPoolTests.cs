@@ -25,4 +25,26 @@ public sealed class KnotsPoolTests : IDisposable
         KnotsPacks.FillPool(_cache, 5, needed: 1, _ => { });
         Assert.Equal(whole, File.ReadAllText(file));
     }
+
+    [Fact]
+    public void A_group_made_on_its_own_writes_its_whole_packs_and_leaves_the_other_groups_alone()
+    {
+        var data = Path.Combine(_cache, "Data");
+        var other = Path.Combine(data, "KO", "7x7", "f_7x7_0");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        File.WriteAllText(other, "kept");
+        // One pack and a half of 6x6 levels: the first pack is written, the second is not.
+        var lines = Enumerable.Range(0, 300).Select(n => $"{n}\t{1 + n % 3}\t{n}\t0-0,0-{n % 5 + 1}\n");
+        File.WriteAllText(Path.Combine(_cache, "pool_6_6x6.txt"), string.Concat(lines));
+        var log = new List<string>();
+
+        Assert.Equal(1, KnotsPacks.WriteGroup(data, _cache, "6x6", log.Add));
+
+        var pack = File.ReadAllText(Path.Combine(data, "KO", "6x6", "f_6x6_0")).Split('\n');
+        Assert.Equal(200, pack.Length);
+        Assert.Equal("0-0,0-3", pack[0]); // most paths first: seed 2 is the first with three
+        Assert.False(File.Exists(Path.Combine(data, "KO", "6x6", "f_6x6_1")));
+        Assert.Equal("kept", File.ReadAllText(other));
+        Assert.Contains(log, l => l.Contains("packs 2 to 5 not written"));
+    }
 }

@@ -8,13 +8,14 @@ namespace Quintet.Levels.Knots;
 /// "ko generate": makes a pool of unique levels per board size (kept in a cache folder so that a run
 /// can be resumed), then writes the eleven size groups' five packs of 200 levels each.
 /// "ko validate": reads every shipped line with the game's reader and checks it with the solver.
+/// "ko generate --group G" makes one group's packs again from pools of its own, leaving the others as they are.
 /// Both run from the repository root, or take --root.
 /// </summary>
 [LevelCommand("ko", "<generate|validate> [options]")]
 public static class KnotsCommand
 {
     private const string Usage =
-        "usage: ko generate [--root DIR] [--cache DIR] [--sizes 5,6,...] [--pools-only | --write-only]\n" +
+        "usage: ko generate [--root DIR] [--cache DIR] [--sizes 5,6,...] [--group G] [--pools-only | --write-only]\n" +
         "       ko validate [--root DIR]";
 
     public static int Run(string[] args)
@@ -24,6 +25,7 @@ public static class KnotsCommand
         string cache = Path.Combine(Path.GetTempPath(), "quintet-knots-pools");
         int[] sizes = KnotsPacks.Sizes;
         bool poolsOnly = false;
+        string? group = null;
         for (int k = 1; k < args.Length; k++)
         {
             switch (args[k])
@@ -36,6 +38,11 @@ public static class KnotsCommand
                     break;
                 case "--sizes" when k + 1 < args.Length:
                     sizes = args[++k].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+                    break;
+                case "--group" when k + 1 < args.Length:
+                    group = args[++k];
+                    if (!CommonKO.gameSizeNames.Contains(group))
+                        return Fail($"unknown group {group}; the groups are {string.Join(", ", CommonKO.gameSizeNames)}");
                     break;
                 case "--pools-only":
                     poolsOnly = true;
@@ -52,6 +59,7 @@ public static class KnotsCommand
         string dataRoot = Path.Combine(root, "src", "Quintet.Game", "Data");
         return args[0] switch
         {
+            "generate" when group is not null => GenerateGroup(dataRoot, cache, group, fill: sizes.Length > 0, poolsOnly),
             "generate" => Generate(dataRoot, cache, sizes, poolsOnly),
             "validate" => Validate(dataRoot),
             _ => Fail(Usage),
@@ -70,6 +78,21 @@ public static class KnotsCommand
         if (poolsOnly) return 0;
         var written = KnotsPacks.WritePacks(dataRoot, cache, Console.WriteLine);
         Console.WriteLine($"{written} pack files written");
+        return Validate(dataRoot);
+    }
+
+    private static int GenerateGroup(string dataRoot, string cache, string group, bool fill, bool poolsOnly)
+    {
+        Directory.CreateDirectory(cache);
+        var (lo, hi) = CommonKO.SizeRange(group);
+        for (int size = lo; fill && size <= hi; size++)
+        {
+            var clock = Stopwatch.StartNew();
+            var pool = KnotsPacks.FillGroupPool(dataRoot, cache, group, size, Console.WriteLine);
+            Console.WriteLine($"{group}, {size}x{size}: {pool.Count} levels in {clock.Elapsed.TotalSeconds:F1} s");
+        }
+        if (poolsOnly) return 0;
+        Console.WriteLine($"{KnotsPacks.WriteGroup(dataRoot, cache, group, Console.WriteLine)} pack files of {group} written");
         return Validate(dataRoot);
     }
 

@@ -34,11 +34,12 @@ public static class KnotsPacks
     /// <summary>One pool entry: the seed it came from, its paths, its search effort and its line.</summary>
     public sealed record Entry(int Seed, int Paths, long Nodes, string Text);
 
-    private static string PoolFile(string cache, int size) => Path.Combine(cache, $"pool_{size}.txt");
+    private static string PoolFile(string cache, int size, string? group = null) =>
+        Path.Combine(cache, group is null ? $"pool_{size}.txt" : $"pool_{size}_{group}.txt");
 
-    public static List<Entry> ReadPool(string cache, int size)
+    public static List<Entry> ReadPool(string cache, int size, string? group = null)
     {
-        var file = PoolFile(cache, size);
+        var file = PoolFile(cache, size, group);
         if (!File.Exists(file)) return new List<Entry>();
         // A line without its line feed was cut off by a stopped run, or is still being written: it is left out.
         var text = File.ReadAllText(file);
@@ -65,15 +66,24 @@ public static class KnotsPacks
         stream.SetLength(end);
     }
 
-    /// <summary>Generates levels of one side from consecutive seeds until the pool holds <paramref name="needed"/>.</summary>
-    public static List<Entry> FillPool(string cache, int size, int needed, Action<string> log)
+    /// <summary>
+    /// Generates levels of one side from consecutive seeds until the pool holds <paramref name="needed"/>.
+    /// A pool of one group (see <see cref="FillGroupPool"/>) has its own file, its own seeds, and refuses
+    /// the boards in <paramref name="taken"/>.
+    /// </summary>
+    public static List<Entry> FillPool(string cache, int size, int needed, Action<string> log,
+        string? group = null, IEnumerable<string>? taken = null)
     {
-        var pool = ReadPool(cache, size);
+        var file = PoolFile(cache, size, group);
+        var pool = ReadPool(cache, size, group);
         var seen = new HashSet<string>(pool.Select(e => KnotsGenerator.Canonical(size, Ends(e.Text, size))));
-        int next = pool.Count == 0 ? 0 : pool[^1].Seed + 1;
+        foreach (var text in taken ?? [])
+            seen.Add(KnotsGenerator.Canonical(size, Ends(text, size)));
+        int first = group is null ? 0 : GroupSeeds * (Array.IndexOf(CommonKO.gameSizeNames, group) + 1);
+        int next = pool.Count == 0 ? first : pool[^1].Seed + 1;
         int tried = 0, failed = 0;
-        DropCutLine(PoolFile(cache, size));
-        using var writer = new StreamWriter(PoolFile(cache, size), append: true);
+        DropCutLine(file);
+        using var writer = new StreamWriter(file, append: true);
         // Seeds are made in parallel and taken in seed order, so a run gives the same pool on any machine.
         var made = Enumerable.Range(next, int.MaxValue - next).AsParallel().AsOrdered()
             .WithMergeOptions(ParallelMergeOptions.NotBuffered)
@@ -106,6 +116,43 @@ public static class KnotsPacks
     }
 
     private static int SeedOf(int size, int n) => size * 10_000_000 + n;
+
+    /// <summary>Seeds of one side set aside for each group made on its own, after those of the shared pool.</summary>
+    private const int GroupSeeds = 500_000;
+
+    /// <summary>
+    /// Fills a pool for one group alone, so that its packs can be made again without remaking the
+    /// others: its seeds are its own, and every board of that side already shipped in another group is refused.
+    /// </summary>
+    public static List<Entry> FillGroupPool(string dataRoot, string cache, string group, int size, Action<string> log)
+    {
+        var taken = CommonKO.gameSizeNames.Where(g => g != group)
+            .SelectMany(g => ShippedLines(dataRoot, g))
+            .Where(line => SideOf(line) == size);
+        return FillPool(cache, size, PerPack(group, size) * Packs, log, group, taken);
+    }
+
+    /// <summary>Writes one group's packs from its own pools (see <see cref="FillGroupPool"/>), leaving the other groups' files as they are.</summary>
+    public static int WriteGroup(string dataRoot, string cache, string group, Action<string> log)
+    {
+        var pools = Sizes.ToDictionary(s => s, s => new Queue<Entry>(ReadPool(cache, s, group)));
+        return WriteGroupPacks(Path.Combine(dataRoot, "KO"), group, pools, log);
+    }
+
+    private static IEnumerable<string> ShippedLines(string dataRoot, string group)
+    {
+        for (int p = 0; p < Packs; p++)
+        {
+            var file = Path.Combine(dataRoot, "KO", group, $"f_{group}_{p}");
+            if (File.Exists(file))
+                foreach (var line in File.ReadAllText(file).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    yield return line;
+        }
+    }
+
+    /// <summary>The side of a board from its line: one more than the largest coordinate in it.</summary>
+    private static int SideOf(string line) =>
+        line.Split('|', ',', '-').Max(n => int.Parse(n, CultureInfo.InvariantCulture)) + 1;
 
     /// <summary>Boards from this side up are slow to make unique; each one made also gives this many reshaped siblings.</summary>
     public const int FamilyFrom = 11;
@@ -160,24 +207,25 @@ public static class KnotsPacks
         var ko = Path.Combine(dataRoot, "KO");
         if (Directory.Exists(ko))
             Directory.Delete(ko, recursive: true);
-        int files = 0;
-        foreach (var group in CommonKO.gameSizeNames)
+        return CommonKO.gameSizeNames.Sum(group => WriteGroupPacks(ko, group, pools, log));
+    }
+
+    /// <summary>Writes a group's packs in order, each while the pools still hold all of its levels.</summary>
+    private static int WriteGroupPacks(string ko, string group, Dictionary<int, Queue<Entry>> pools, Action<string> log)
+    {
+        for (int p = 0; p < Packs; p++)
         {
-            for (int p = 0; p < Packs; p++)
+            var short_ = Sizes.Where(s => pools[s].Count < PerPack(group, s)).ToList();
+            if (short_.Count > 0)
             {
-                var short_ = Sizes.Where(s => pools[s].Count < PerPack(group, s)).ToList();
-                if (short_.Count > 0)
-                {
-                    log($"  {group}: packs {p + 1} to {Packs} not written; too few {string.Join(", ", short_.Select(s => $"{s}x{s}"))} levels");
-                    break;
-                }
-                var levels = Sizes.SelectMany(s => Enumerable.Range(0, PerPack(group, s)).Select(_ => (Size: s, E: pools[s].Dequeue()))).ToList();
-                var lines = levels.OrderBy(l => l.Size).ThenBy(l => -l.E.Paths).ThenBy(l => l.E.Nodes).Select(l => l.E.Text);
-                Directory.CreateDirectory(Path.Combine(ko, group));
-                File.WriteAllText(Path.Combine(ko, group, $"f_{group}_{p}"), string.Join('\n', lines));
-                files++;
+                log($"  {group}: packs {p + 1} to {Packs} not written; too few {string.Join(", ", short_.Select(s => $"{s}x{s}"))} levels");
+                return p;
             }
+            var levels = Sizes.SelectMany(s => Enumerable.Range(0, PerPack(group, s)).Select(_ => (Size: s, E: pools[s].Dequeue()))).ToList();
+            var lines = levels.OrderBy(l => l.Size).ThenBy(l => -l.E.Paths).ThenBy(l => l.E.Nodes).Select(l => l.E.Text);
+            Directory.CreateDirectory(Path.Combine(ko, group));
+            File.WriteAllText(Path.Combine(ko, group, $"f_{group}_{p}"), string.Join('\n', lines));
         }
-        return files;
+        return Packs;
     }
 }
