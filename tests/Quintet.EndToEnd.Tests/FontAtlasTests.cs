@@ -1,9 +1,13 @@
 using System.Diagnostics;
+using Quintet.Engine;
 using Quintet.RaylibBackend;
 
-namespace Quintet.Engine.Tests;
+namespace Quintet.EndToEnd.Tests;
 
-/// <summary>The window backend's font atlases, in a real window (under xvfb-run in CI).</summary>
+/// <summary>
+/// The window backend's font atlases, in a real window (under xvfb-run in CI). It stands with the
+/// other window tests so that its window never opens over a game window that a test is clicking.
+/// </summary>
 public class FontAtlasTests
 {
     [SkippableFact]
