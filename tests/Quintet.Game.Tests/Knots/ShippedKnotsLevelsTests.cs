@@ -6,7 +6,7 @@ namespace Quintet.Game.Tests.Knots;
 public class ShippedKnotsLevelsTests
 {
     /// <summary>Pack files shipped so far; a lost file fails the test.</summary>
-    private const int ShippedFiles = 53;
+    private const int ShippedFiles = 54;
 
     [Fact]
     public void Every_shipped_level_reads_and_has_exactly_one_solution()
