@@ -5,17 +5,13 @@ namespace Quintet.Game.Tests.Knots;
 
 public class ShippedKnotsLevelsTests
 {
-    /// <summary>Pack files shipped so far; a lost file fails the test.</summary>
-    private const int ShippedFiles = 54;
-
     [Fact]
     public void Every_shipped_level_reads_and_has_exactly_one_solution()
     {
         var report = KnotsValidator.ValidateAll(Path.Combine(AppContext.BaseDirectory, "Data"));
-        var files = 11 * 5 - report.Missing.Count;
         Assert.Empty(report.Faults);
-        Assert.True(files >= ShippedFiles, $"{files} pack files shipped; missing: {string.Join(", ", report.Missing)}");
-        Assert.Equal(200 * files, report.Levels);
+        Assert.Empty(report.Missing);
+        Assert.Equal(11 * 5 * 200, report.Levels);
         Assert.Equal(report.Levels, report.Unique);
         // The game's own check of a whole pack file agrees.
         using var h = new Harness.GameHarness();
