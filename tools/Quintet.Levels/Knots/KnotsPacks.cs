@@ -34,6 +34,10 @@ public static class KnotsPacks
     /// <summary>One pool entry: the seed it came from, its paths, its search effort and its line.</summary>
     public sealed record Entry(int Seed, int Paths, long Nodes, string Text);
 
+    /// <summary>Where a group's pack file lies below the data folder.</summary>
+    public static string PackFile(string dataRoot, string group, int pack) =>
+        Path.Combine(dataRoot, "KO", group, $"f_{group}_{pack}");
+
     private static string PoolFile(string cache, int size, string? group = null) =>
         Path.Combine(cache, group is null ? $"pool_{size}.txt" : $"pool_{size}_{group}.txt");
 
@@ -136,14 +140,14 @@ public static class KnotsPacks
     public static int WriteGroup(string dataRoot, string cache, string group, Action<string> log)
     {
         var pools = Sizes.ToDictionary(s => s, s => new Queue<Entry>(ReadPool(cache, s, group)));
-        return WriteGroupPacks(Path.Combine(dataRoot, "KO"), group, pools, log);
+        return WriteGroupPacks(dataRoot, group, pools, log);
     }
 
     private static IEnumerable<string> ShippedLines(string dataRoot, string group)
     {
         for (int p = 0; p < Packs; p++)
         {
-            var file = Path.Combine(dataRoot, "KO", group, $"f_{group}_{p}");
+            var file = PackFile(dataRoot, group, p);
             if (File.Exists(file))
                 foreach (var line in File.ReadAllText(file).Split('\n', StringSplitOptions.RemoveEmptyEntries))
                     yield return line;
@@ -207,11 +211,11 @@ public static class KnotsPacks
         var ko = Path.Combine(dataRoot, "KO");
         if (Directory.Exists(ko))
             Directory.Delete(ko, recursive: true);
-        return CommonKO.gameSizeNames.Sum(group => WriteGroupPacks(ko, group, pools, log));
+        return CommonKO.gameSizeNames.Sum(group => WriteGroupPacks(dataRoot, group, pools, log));
     }
 
     /// <summary>Writes a group's packs in order, each while the pools still hold all of its levels.</summary>
-    private static int WriteGroupPacks(string ko, string group, Dictionary<int, Queue<Entry>> pools, Action<string> log)
+    private static int WriteGroupPacks(string dataRoot, string group, Dictionary<int, Queue<Entry>> pools, Action<string> log)
     {
         for (int p = 0; p < Packs; p++)
         {
@@ -223,8 +227,9 @@ public static class KnotsPacks
             }
             var levels = Sizes.SelectMany(s => Enumerable.Range(0, PerPack(group, s)).Select(_ => (Size: s, E: pools[s].Dequeue()))).ToList();
             var lines = levels.OrderBy(l => l.Size).ThenBy(l => -l.E.Paths).ThenBy(l => l.E.Nodes).Select(l => l.E.Text);
-            Directory.CreateDirectory(Path.Combine(ko, group));
-            File.WriteAllText(Path.Combine(ko, group, $"f_{group}_{p}"), string.Join('\n', lines));
+            var file = PackFile(dataRoot, group, p);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, string.Join('\n', lines));
         }
         return Packs;
     }

@@ -25,7 +25,7 @@ public static class KnotsValidator
             for (int p = 0; p < KnotsPacks.Packs; p++)
             {
                 var name = $"Data/KO/{group}/f_{group}_{p}";
-                var file = Path.Combine(dataRoot, "KO", group, $"f_{group}_{p}");
+                var file = KnotsPacks.PackFile(dataRoot, group, p);
                 var text = File.Exists(file) ? File.ReadAllText(file) : null;
                 if (text is null)
                 {
