@@ -53,8 +53,13 @@ public class NumberSearchLookTests
     public void Digits_and_labels_keep_their_contrast_when_found_or_hinted()
     {
         using var t = new NumberSearchTable(coins: 1000);
-        t.Find(t.Game.numberLst[0]);
+        var found = t.Game.numberLst[0];
+        t.Find(found);
         t.BuyHint();
+        // The hint picks an unfound number at random; it may share every cell of the found one.
+        var hinted = t.Game.numberLst.Single(n => t.LabelColour(n.originalStr) == colorHint);
+        foreach (var p in hinted.lst) Assert.Equal(colorHint, t.Digit(p));
+        foreach (var p in found.lst.Except(hinted.lst)) Assert.Equal(originalColor, t.Digit(p));
         var plateOrder = int.MaxValue;
         foreach (var c in t.Game.cellObjArr)
         {
@@ -64,8 +69,6 @@ public class NumberSearchLookTests
             Assert.True(Contrast(digit.Color, plate.Sprite.Fill) >= 4.5, $"digit {digit.Color}");
             plateOrder = Math.Min(plateOrder, plate.SortingOrder);
         }
-        Assert.Contains(t.Game.cellObjArr.Cast<CellObjNS>(), c => c.inst.GetComponentInChildren<TextLabel>()!.Color == colorHint);
-        Assert.Contains(t.Game.cellObjArr.Cast<CellObjNS>(), c => c.inst.GetComponentInChildren<TextLabel>()!.Color == originalColor);
         foreach (var l in t.Game.labelLst)
         {
             var pill = l.inst.GetComponent<SpriteRenderer>()!;
