@@ -36,7 +36,7 @@ public static class KnotsPacks
 
     /// <summary>Where a group's pack file lies below the data folder.</summary>
     public static string PackFile(string dataRoot, string group, int pack) =>
-        Path.Combine(dataRoot, "KO", group, $"f_{group}_{pack}");
+        Path.Combine(dataRoot, CommonKO.PackPath(group, pack));
 
     private static string PoolFile(string cache, int size, string? group = null) =>
         Path.Combine(cache, group is null ? $"pool_{size}.txt" : $"pool_{size}_{group}.txt");

@@ -24,7 +24,7 @@ public static class KnotsValidator
             var (lo, hi) = CommonKO.SizeRange(group);
             for (int p = 0; p < KnotsPacks.Packs; p++)
             {
-                var name = $"Data/KO/{group}/f_{group}_{p}";
+                var name = "Data/" + CommonKO.PackPath(group, p);
                 var file = KnotsPacks.PackFile(dataRoot, group, p);
                 var text = File.Exists(file) ? File.ReadAllText(file) : null;
                 if (text is null)

@@ -66,7 +66,10 @@ public static class CommonKO
     /// <summary>The level counter key of the stored pack.</summary>
     public static string GetCurrLevelKeyStr() => GetCurrLevelKeyStr(Common.GetInt(KEY_CURR_PACK));
 
-    public static string GetCurrDataDir(int p) => "Data/KO/" + Group + "/f_" + Group + "_" + Num(p);
+    public static string GetCurrDataDir(int p) => "Data/" + PackPath(Group, p);
+
+    /// <summary>A group's pack file below the data folder; the level tool writes it there.</summary>
+    public static string PackPath(string group, int p) => "KO/" + group + "/f_" + group + "_" + Num(p);
 
     /// <summary>The smallest and largest board side of a size group ("5x5_9x9" is 5 to 9, "6x6" is 6).</summary>
     public static (int Min, int Max) SizeRange(string group)
